@@ -1,9 +1,50 @@
+using System.Text;
+
 namespace Zorvik.Engine;
 
-/// <summary>The process-wide log console; callable from any thread.</summary>
+/// <summary>
+/// The process-wide log console; callable from any thread. Each entry is kept in a ring of the last
+/// <see cref="Capacity"/> entries, written to standard error in one write, and raised through
+/// <see cref="MessageReceived"/> on the logging thread.
+/// </summary>
 public static class LogConsole
 {
+    public const int Capacity = 1000;
+
     private static readonly object Gate = new();
+    private static readonly LogConsoleEntry[] Ring = new LogConsoleEntry[Capacity];
+    private static readonly List<LogCapture> Captures = new();
+    private static readonly bool[] StackTraceByType = new bool[5];
+    private static int _next;
+    private static int _count;
+    private static Stream? _output;
+
+    [ThreadStatic]
+    private static bool _raising;
+
+    static LogConsole() => ResetStackTraceSwitches();
+
+    /// <summary>Raised for every entry on the thread that logged it; entries logged by a handler do not raise it again.</summary>
+    public static event LogMessageHandler? MessageReceived;
+
+    /// <summary>Where entries are written; standard error unless a test captures it.</summary>
+    internal static Stream Output
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _output ??= Console.OpenStandardError();
+            }
+        }
+        set
+        {
+            lock (Gate)
+            {
+                _output = value;
+            }
+        }
+    }
 
     public static void Info(string message, object? context = null) => Write(LogType.Log, message, context);
 
@@ -13,14 +54,213 @@ public static class LogConsole
 
     public static void Assert(string message, object? context = null) => Write(LogType.Assert, message, context);
 
-    public static void Exception(Exception exception, object? context = null) =>
-        Write(LogType.Exception, exception.ToString(), context);
+    public static void Exception(Exception exception, object? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var header = $"{exception.GetType().FullName}: {exception.Message}";
+        string stackTrace;
+        if (!IsStackTraceEnabled(LogType.Exception))
+        {
+            stackTrace = string.Empty;
+        }
+        else
+        {
+            var full = exception.ToString();
+            stackTrace = full.StartsWith(header, StringComparison.Ordinal) ? full[header.Length..].TrimStart(' ', '\r', '\n') : full;
+            stackTrace = stackTrace.Length == 0 ? StackTraceText.Capture() : EndWithLineBreak(stackTrace.ReplaceLineEndings("\n"));
+        }
 
-    private static void Write(LogType type, string message, object? context)
+        Append(new LogConsoleEntry(LogType.Exception, header, stackTrace, Describe(context)));
+    }
+
+    /// <summary>Whether entries of <paramref name="type"/> carry a stack trace (by default error, assert and exception).</summary>
+    public static bool IsStackTraceEnabled(LogType type)
     {
         lock (Gate)
         {
-            Console.Error.WriteLine(context is null ? $"{type}: {message}" : $"{type}: {message} ({context})");
+            return StackTraceByType[Index(type)];
         }
+    }
+
+    public static void SetStackTraceEnabled(LogType type, bool enabled)
+    {
+        lock (Gate)
+        {
+            StackTraceByType[Index(type)] = enabled;
+        }
+    }
+
+    /// <summary>A copy of the kept entries, oldest first.</summary>
+    public static IReadOnlyList<LogConsoleEntry> GetEntries()
+    {
+        lock (Gate)
+        {
+            var entries = new LogConsoleEntry[_count];
+            var first = (_next - _count + Capacity) % Capacity;
+            for (var i = 0; i < _count; i++)
+            {
+                entries[i] = Ring[(first + i) % Capacity];
+            }
+
+            return entries;
+        }
+    }
+
+    /// <summary>Pushes everything written so far out to standard error.</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+        {
+            try
+            {
+                Output.Flush();
+            }
+            catch (IOException)
+            {
+                // Standard error is gone; nothing left to report to.
+            }
+        }
+    }
+
+    internal static void AddCapture(LogCapture capture)
+    {
+        lock (Gate)
+        {
+            Captures.Add(capture);
+        }
+    }
+
+    internal static void RemoveCapture(LogCapture capture)
+    {
+        lock (Gate)
+        {
+            Captures.Remove(capture);
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        lock (Gate)
+        {
+            Array.Clear(Ring);
+            _next = 0;
+            _count = 0;
+            _output = null;
+            Captures.Clear();
+            MessageReceived = null;
+            ResetStackTraceSwitches();
+        }
+    }
+
+    private static void Write(LogType type, string? message, object? context)
+    {
+        var stackTrace = IsStackTraceEnabled(type) ? StackTraceText.Capture() : string.Empty;
+        Append(new LogConsoleEntry(type, message ?? string.Empty, stackTrace, Describe(context)));
+    }
+
+    private static void Append(LogConsoleEntry entry)
+    {
+        var bytes = Encoding.UTF8.GetBytes(Format(entry));
+        lock (Gate)
+        {
+            Ring[_next] = entry;
+            _next = (_next + 1) % Capacity;
+            _count = Math.Min(_count + 1, Capacity);
+            foreach (var capture in Captures)
+            {
+                capture.Add(entry);
+            }
+
+            WriteOut(bytes);
+        }
+
+        Raise(entry);
+    }
+
+    private static void Raise(LogConsoleEntry entry)
+    {
+        var handlers = MessageReceived;
+        if (handlers is null || _raising)
+        {
+            return;
+        }
+
+        _raising = true;
+        try
+        {
+            foreach (var handler in handlers.GetInvocationList())
+            {
+                try
+                {
+                    ((LogMessageHandler)handler)(entry.Message, entry.StackTrace, entry.Type);
+                }
+                catch (Exception e)
+                {
+                    lock (Gate)
+                    {
+                        WriteOut(Encoding.UTF8.GetBytes($"A log message handler failed: {e}\n"));
+                    }
+                }
+            }
+        }
+        finally
+        {
+            _raising = false;
+        }
+    }
+
+    // Called under the gate, so entries never interleave.
+    private static void WriteOut(byte[] bytes)
+    {
+        try
+        {
+            Output.Write(bytes);
+        }
+        catch (IOException)
+        {
+            // Standard error is gone; the ring and the handlers still have the entry.
+        }
+    }
+
+    private static string Format(LogConsoleEntry entry)
+    {
+        var text = new StringBuilder().Append(entry.Type).Append(": ").Append(entry.Message);
+        if (entry.Context is not null)
+        {
+            text.Append(" (").Append(entry.Context).Append(')');
+        }
+
+        return text.Append('\n').Append(entry.StackTrace).ToString();
+    }
+
+    private static string? Describe(object? context)
+    {
+        if (context is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return context.ToString() ?? context.GetType().Name;
+        }
+        catch (Exception)
+        {
+            return $"a {context.GetType().FullName} whose ToString failed";
+        }
+    }
+
+    private static string EndWithLineBreak(string text) => text.EndsWith('\n') ? text : text + "\n";
+
+    private static int Index(LogType type) =>
+        (int)type is >= 0 and < 5 ? (int)type : throw new ArgumentOutOfRangeException(nameof(type), type, "Not a log type.");
+
+    private static void ResetStackTraceSwitches()
+    {
+        StackTraceByType[(int)LogType.Error] = true;
+        StackTraceByType[(int)LogType.Assert] = true;
+        StackTraceByType[(int)LogType.Exception] = true;
+        StackTraceByType[(int)LogType.Warning] = false;
+        StackTraceByType[(int)LogType.Log] = false;
     }
 }

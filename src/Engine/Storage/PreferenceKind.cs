@@ -1,0 +1,8 @@
+namespace Zorvik.Engine;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
