@@ -1,0 +1,7 @@
+namespace Zorvik.Engine.UI;
+
+public enum VerticalWrapMode
+{
+    Truncate,
+    Overflow,
+}
