@@ -1,0 +1,8 @@
+namespace Zorvik.TestSupport.Http;
+
+public enum RawReplyKind
+{
+    Answer,
+    Hang,
+    Close,
+}
