@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Zorvik.Engine;
 
@@ -15,7 +14,7 @@ public static class ShippedResources
     private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
     private static readonly List<object> LoadOrder = new();
     private static string? _root;
-    private static JsonSerializerOptions _serializerOptions = CreateDefaultOptions();
+    private static JsonSerializerOptions _serializerOptions = RecordJson.Options;
 
     /// <summary>The "Settings" folder the assets are read from; by default the one beside the executable.</summary>
     public static string Root
@@ -39,7 +38,7 @@ public static class ShippedResources
         }
     }
 
-    /// <summary>The options assets are read with; the settings serializer replaces them with its own rules.</summary>
+    /// <summary>The options assets are read with: by default the plain-record rules of <see cref="RecordJson"/>.</summary>
     public static JsonSerializerOptions SerializerOptions
     {
         get
@@ -140,7 +139,7 @@ public static class ShippedResources
         lock (Gate)
         {
             _root = null;
-            _serializerOptions = CreateDefaultOptions();
+            _serializerOptions = RecordJson.Options;
             Cache.Clear();
             Registered.Clear();
             LoadOrder.Clear();
@@ -164,16 +163,5 @@ public static class ShippedResources
         }
 
         return null;
-    }
-
-    private static JsonSerializerOptions CreateDefaultOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-        };
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
     }
 }

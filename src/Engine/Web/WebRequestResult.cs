@@ -1,0 +1,11 @@
+namespace Zorvik.Engine;
+
+/// <summary>How a web request ended.</summary>
+public enum WebRequestResult
+{
+    InProgress = 0,
+    Success = 1,
+    ConnectionError = 2,
+    ProtocolError = 3,
+    DataProcessingError = 4,
+}
