@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Zorvik.Engine;
@@ -33,7 +34,8 @@ public static class Preferences
         }
     }
 
-    public static string GetString(string key, string defaultValue = "")
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public static string? GetString(string key, string? defaultValue = "")
     {
         lock (Gate)
         {

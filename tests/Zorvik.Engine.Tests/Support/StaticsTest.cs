@@ -1,0 +1,44 @@
+namespace Zorvik.Engine.Tests;
+
+/// <summary>Gives each test fresh statics and a data folder and a resource folder of its own.</summary>
+public abstract class StaticsTest : IDisposable
+{
+    protected StaticsTest()
+    {
+        ResetStatics();
+        Folder = new TemporaryFolder();
+        DataFolder.Root = Folder.Combine("data");
+        ShippedResources.Root = Folder.Combine("app", "Settings");
+        LogConsole.Output = StandardError;
+        Log = LogCapture.Start();
+    }
+
+    /// <summary>What the log console wrote, in place of the process's standard error.</summary>
+    protected RecordingStream StandardError { get; } = new();
+
+    private protected LogCapture Log { get; }
+
+    protected TemporaryFolder Folder { get; }
+
+    protected static string PreferencesPath => Path.Combine(DataFolder.Root, Preferences.FileName);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        ResetStatics();
+        Folder.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Drops what the store holds in memory, as a restart of the application would.</summary>
+    protected static void Restart() => Preferences.ResetForTests();
+
+    private static void ResetStatics()
+    {
+        LogConsole.ResetForTests();
+        Preferences.ResetForTests();
+        DataFolder.ResetForTests();
+        ShippedResources.ResetForTests();
+        SharedRandom.ResetForTests();
+    }
+}
