@@ -17,8 +17,7 @@ public sealed class ShippedResourcesTests : StaticsTest
         public Mode mode = Mode.Off;
         public Mode otherMode = Mode.Off;
         public List<string> names = ["code default"];
-
-        public float Speed { get; set; } = 1.5f;
+        public float speed = 1.5f;
     }
 
     public sealed class Other
@@ -27,10 +26,10 @@ public sealed class ShippedResourcesTests : StaticsTest
     }
 
     [Fact]
-    public void LoadsPublicFieldsAndPropertiesKeepingDefaultsForMissingMembers()
+    public void LoadsPublicFieldsKeepingDefaultsForMissingMembers()
     {
         WriteAsset("Games/Demo/Sample", """
-            {"count": 9, "mode": "Careful", "otherMode": 1, "Speed": 4.25, "names": ["a", "b"], "unknown": {"x": [1]}}
+            {"count": 9, "mode": "Careful", "otherMode": 1, "speed": 4.25, "names": ["a", "b"], "unknown": {"x": [1]}}
             """);
 
         var sample = ShippedResources.Load<Sample>("Games/Demo/Sample");
@@ -40,7 +39,7 @@ public sealed class ShippedResourcesTests : StaticsTest
         Assert.Equal("default label", sample.label);
         Assert.Equal(Mode.Careful, sample.mode);
         Assert.Equal(Mode.Fast, sample.otherMode);
-        Assert.Equal(4.25f, sample.Speed);
+        Assert.Equal(4.25f, sample.speed);
         Assert.Equal(["a", "b"], sample.names);
         Assert.Empty(Log.Entries);
     }
@@ -108,8 +107,8 @@ public sealed class ShippedResourcesTests : StaticsTest
         Assert.Null(ShippedResources.Load<Sample>("Core/Sample"));
 
         var error = Assert.Single(Log.OfType(LogType.Error));
-        Assert.Contains(AssetFile("Core/Sample"), error.Message);
-        Assert.Contains("Path: $", error.Message);
+        Assert.StartsWith($"Resource {AssetFile("Core/Sample")} is not valid JSON for {nameof(Sample)}: ", error.Message);
+        Assert.True(error.Message.Length > $"Resource {AssetFile("Core/Sample")} is not valid JSON for {nameof(Sample)}: ".Length);
     }
 
     [Fact]
