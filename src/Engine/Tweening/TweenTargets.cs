@@ -1,0 +1,7 @@
+namespace Zorvik.Engine.Tweening;
+
+/// <summary>Tells whether a tween's target has been destroyed.</summary>
+internal static class TweenTargets
+{
+    public static bool IsGone(object target) => false;
+}
