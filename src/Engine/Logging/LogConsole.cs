@@ -13,7 +13,6 @@ public static class LogConsole
 
     private static readonly object Gate = new();
     private static readonly LogConsoleEntry[] Ring = new LogConsoleEntry[Capacity];
-    private static readonly List<LogCapture> Captures = new();
     private static readonly bool[] StackTraceByType = new bool[5];
     private static int _next;
     private static int _count;
@@ -122,22 +121,6 @@ public static class LogConsole
         }
     }
 
-    internal static void AddCapture(LogCapture capture)
-    {
-        lock (Gate)
-        {
-            Captures.Add(capture);
-        }
-    }
-
-    internal static void RemoveCapture(LogCapture capture)
-    {
-        lock (Gate)
-        {
-            Captures.Remove(capture);
-        }
-    }
-
     internal static void ResetForTests()
     {
         lock (Gate)
@@ -146,7 +129,6 @@ public static class LogConsole
             _next = 0;
             _count = 0;
             _output = null;
-            Captures.Clear();
             MessageReceived = null;
             ResetStackTraceSwitches();
         }
@@ -166,11 +148,7 @@ public static class LogConsole
             Ring[_next] = entry;
             _next = (_next + 1) % Capacity;
             _count = Math.Min(_count + 1, Capacity);
-            foreach (var capture in Captures)
-            {
-                capture.Add(entry);
-            }
-
+            LogCapture.Record(entry);
             WriteOut(bytes);
         }
 

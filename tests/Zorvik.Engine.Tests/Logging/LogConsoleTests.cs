@@ -146,7 +146,8 @@ public sealed class LogConsoleTests : StaticsTest
 
         Assert.Equal(8 * perThread, raised);
         Assert.Equal(0, wrongThread);
-        var writes = StandardError.Writes;
+        // Tests of other collections may write at the same time; their entries are whole too.
+        var writes = StandardError.Writes.Where(write => write.Contains(" entry ", StringComparison.Ordinal)).ToList();
         Assert.Equal(8 * perThread, writes.Count);
         Assert.All(writes, write => Assert.Matches(@"^(Log|Error): thread \d+ entry \d+\n([^\n]+\n)*$", write));
         Assert.All(writes.Where(write => write.StartsWith("Error", StringComparison.Ordinal)), write => Assert.Contains("\n", write.TrimEnd('\n')));
@@ -204,6 +205,27 @@ public sealed class LogConsoleTests : StaticsTest
         LogConsole.Flush();
 
         Assert.Equal(1, StandardError.Flushes);
+    }
+
+    [Fact]
+    public async Task ACaptureSeesItsOwnFlowOnly()
+    {
+        using var inner = LogCapture.Start();
+        LogConsole.Info("inner");
+        await Task.Run(() => LogConsole.Info("from a task"));
+        Thread unrelated;
+        using (ExecutionContext.SuppressFlow())
+        {
+            unrelated = new Thread(() => LogConsole.Info("unrelated"));
+            unrelated.Start();
+        }
+
+        unrelated.Join();
+        inner.Dispose();
+        LogConsole.Info("after");
+
+        Assert.Equal(["inner", "from a task"], inner.Entries.Select(entry => entry.Message));
+        Assert.Equal(["inner", "from a task", "after"], Log.Entries.Select(entry => entry.Message));
     }
 
     private static void LogOne(LogType type, string message)
