@@ -53,23 +53,21 @@ public static class LogConsole
 
     public static void Assert(string message, object? context = null) => Write(LogType.Assert, message, context);
 
+    /// <summary>An exception entry: its type and message, and where it was thrown (or, never thrown, where it is logged).</summary>
     public static void Exception(Exception exception, object? context = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        var header = $"{exception.GetType().FullName}: {exception.Message}";
-        string stackTrace;
-        if (!IsStackTraceEnabled(LogType.Exception))
+        var stackTrace = string.Empty;
+        if (IsStackTraceEnabled(LogType.Exception))
         {
-            stackTrace = string.Empty;
-        }
-        else
-        {
-            var full = exception.ToString();
-            stackTrace = full.StartsWith(header, StringComparison.Ordinal) ? full[header.Length..].TrimStart(' ', '\r', '\n') : full;
-            stackTrace = stackTrace.Length == 0 ? StackTraceText.Capture() : EndWithLineBreak(stackTrace.ReplaceLineEndings("\n"));
+            stackTrace = StackTraceText.Of(exception);
+            if (stackTrace.Length == 0)
+            {
+                stackTrace = StackTraceText.Capture();
+            }
         }
 
-        Append(new LogConsoleEntry(LogType.Exception, header, stackTrace, Describe(context)));
+        Append(new LogConsoleEntry(LogType.Exception, StackTraceText.Header(exception), stackTrace, Describe(context)));
     }
 
     /// <summary>Whether entries of <paramref name="type"/> carry a stack trace (by default error, assert and exception).</summary>
@@ -227,8 +225,6 @@ public static class LogConsole
             return $"a {context.GetType().FullName} whose ToString failed";
         }
     }
-
-    private static string EndWithLineBreak(string text) => text.EndsWith('\n') ? text : text + "\n";
 
     private static int Index(LogType type) =>
         (int)type is >= 0 and < 5 ? (int)type : throw new ArgumentOutOfRangeException(nameof(type), type, "Not a log type.");

@@ -86,10 +86,34 @@ public sealed class LogConsoleTests : StaticsTest
         var entry = Assert.Single(LogConsole.GetEntries());
         Assert.Equal("System.InvalidOperationException: outer", entry.Message);
         Assert.Equal("the context", entry.Context);
-        Assert.Contains("inner", entry.StackTrace);
-        Assert.Contains(nameof(Throw), entry.StackTrace);
-        Assert.DoesNotContain("\r", entry.StackTrace);
+        var lines = entry.StackTrace.Split('\n');
+        var cause = Array.IndexOf(lines, "Caused by: System.FormatException: inner");
+        Assert.True(cause > 0);
+        Assert.StartsWith($"{typeof(LogConsoleTests).FullName}:{nameof(Throw)}()", lines[0]);
+        Assert.StartsWith($"{typeof(LogConsoleTests).FullName}:{nameof(Throw)}()", lines[cause + 1]);
         Assert.EndsWith("\n", entry.StackTrace);
+    }
+
+    [Fact]
+    public void ANeverThrownExceptionGetsTheStackWhereItIsLogged()
+    {
+        LogConsole.Exception(new TimeoutException("late"));
+
+        var entry = Assert.Single(LogConsole.GetEntries());
+        Assert.Equal("System.TimeoutException: late", entry.Message);
+        Assert.StartsWith($"{typeof(LogConsoleTests).FullName}:{nameof(ANeverThrownExceptionGetsTheStackWhereItIsLogged)}()\n", entry.StackTrace);
+    }
+
+    [Fact]
+    public async Task FramesOfAsyncMethodsAndLambdasAreNamedAfterWhereTheyWereWritten()
+    {
+        await Task.Yield();
+        var fromLambda = new Func<string>(() => StackTraceText.Capture())();
+        var fromAsync = await CaptureLaterAsync();
+
+        var type = typeof(LogConsoleTests).FullName;
+        Assert.StartsWith($"{type}:<{nameof(FramesOfAsyncMethodsAndLambdasAreNamedAfterWhereTheyWereWritten)}>", fromLambda);
+        Assert.StartsWith($"{type}:{nameof(CaptureLaterAsync)}()\n", fromAsync);
     }
 
     [Fact]
@@ -248,6 +272,12 @@ public sealed class LogConsoleTests : StaticsTest
                 LogConsole.Exception(new InvalidOperationException(message));
                 break;
         }
+    }
+
+    private static async Task<string> CaptureLaterAsync()
+    {
+        await Task.Yield();
+        return StackTraceText.Capture();
     }
 
     private static void Throw()
