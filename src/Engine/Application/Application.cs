@@ -1,0 +1,123 @@
+namespace Zorvik.Engine;
+
+/// <summary>
+/// Application state and events. Plain objects subscribe from any thread; events are raised on the main thread
+/// in subscription order, before the component callbacks.
+/// </summary>
+public static class Application
+{
+    private static readonly object Gate = new();
+    private static Action<bool>? _focusChanged;
+    private static Action<bool>? _pauseChanged;
+    private static Action? _quitting;
+
+    public static event Action<bool>? FocusChanged
+    {
+        add { lock (Gate) { _focusChanged += value; } }
+        remove { lock (Gate) { _focusChanged -= value; } }
+    }
+
+    public static event Action<bool>? PauseChanged
+    {
+        add { lock (Gate) { _pauseChanged += value; } }
+        remove { lock (Gate) { _pauseChanged -= value; } }
+    }
+
+    public static event Action? Quitting
+    {
+        add { lock (Gate) { _quitting += value; } }
+        remove { lock (Gate) { _quitting -= value; } }
+    }
+
+    public static bool IsFocused => GameEngine.CurrentOrNone?.IsFocused ?? false;
+
+    public static bool IsPaused => GameEngine.CurrentOrNone?.IsPaused ?? false;
+
+    public static string ProductName { get; set; } = DefaultProductName;
+
+    public static string Identifier { get; set; } = DefaultIdentifier;
+
+    public static string Version { get; set; } = DefaultVersion;
+
+    public static string PlatformName { get; set; } = DefaultPlatformName;
+
+    /// <summary>Always false: there is no editor.</summary>
+    public static bool IsEditor => false;
+
+    private const string DefaultProductName = "Gribblehop";
+    private const string DefaultIdentifier = "com.zorvik.gribblehop";
+    private const string DefaultVersion = "1.0.0";
+
+    private static string DefaultPlatformName =>
+        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
+
+    internal static void RaiseFocusChanged(bool hasFocus) => Raise(Snapshot(ref _focusChanged), hasFocus);
+
+    internal static void RaisePauseChanged(bool isPaused) => Raise(Snapshot(ref _pauseChanged), isPaused);
+
+    internal static void RaiseQuitting()
+    {
+        var handlers = Snapshot(ref _quitting);
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception exception)
+            {
+                LogConsole.Exception(exception, handler.Target);
+            }
+        }
+    }
+
+    /// <summary>Drops subscribers and restores the defaults, so the next engine of the process starts clean.</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            _focusChanged = null;
+            _pauseChanged = null;
+            _quitting = null;
+        }
+
+        ProductName = DefaultProductName;
+        Identifier = DefaultIdentifier;
+        Version = DefaultVersion;
+        PlatformName = DefaultPlatformName;
+    }
+
+    private static T? Snapshot<T>(ref T? field)
+        where T : Delegate
+    {
+        lock (Gate)
+        {
+            return field;
+        }
+    }
+
+    private static void Raise(Action<bool>? handlers, bool value)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<bool>)handler)(value);
+            }
+            catch (Exception exception)
+            {
+                LogConsole.Exception(exception, handler.Target);
+            }
+        }
+    }
+}

@@ -1,0 +1,320 @@
+namespace Zorvik.Engine;
+
+/// <summary>
+/// The one engine of the process: scenes, components, the clock, routines and the main-thread queue, run one
+/// frame at a time by a host. Hosts feed it frame deltas and window state (focus, minimise, close); engine
+/// systems plug into the frame's phases without touching the loop.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    // Fixed steps accept an accumulator this close below a step, so float rounding of step and scale drops none.
+    private const double FixedStepSlack = 1e-5;
+
+    private static GameEngine? _current;
+
+    private readonly FrameSystems _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly bool _startFocused;
+    private double _fixedAccumulator;
+    private bool _initialFocusSettled;
+    private bool _closeRequested;
+    private bool _disposed;
+
+    /// <summary>Starts the engine of this process; a second live engine is an error.</summary>
+    public GameEngine(TimeProvider timeProvider, bool startFocused = true)
+    {
+        ArgumentNullException.ThrowIfNull(timeProvider);
+        if (Interlocked.CompareExchange(ref _current, this, null) is not null)
+        {
+            throw new InvalidOperationException("An engine is already running in this process; dispose its host first.");
+        }
+
+        _startFocused = startFocused;
+        Clock = new Clock(timeProvider);
+        MainThread = new MainThreadContext();
+        Lifecycle = new ComponentLifecycle();
+        SceneList = new SceneList();
+        Routines = new RoutineScheduler(Clock);
+    }
+
+    /// <summary>The running engine; throws when there is none.</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running; start a host first.");
+
+    public static GameEngine? CurrentOrNone => _current;
+
+    public Clock Clock { get; }
+
+    public MainThreadContext MainThread { get; }
+
+    /// <summary>The phase being run, or <see cref="FramePhase.Idle"/> between frames.</summary>
+    public FramePhase Phase { get; private set; }
+
+    public bool IsFocused { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The close path has run; no more frames.</summary>
+    public bool IsClosed { get; private set; }
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    internal SceneList SceneList { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>
+    /// Plugs a named system into a phase of every frame (into every fixed step for <see cref="FramePhase.FixedStep"/>),
+    /// after the engine's own work of that phase and after systems added before it. Dispose the result to remove it.
+    /// </summary>
+    public IDisposable AddSystem(FramePhase phase, string name, Action run) => _systems.Add(phase, name, run);
+
+    /// <summary>A per-engine service (a physics world, a tween runner), made on first request and disposed with the engine.</summary>
+    public T GetOrAddService<T>(Func<T> create)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (_services.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>Runs one frame with the real time elapsed since the previous measured frame.</summary>
+    public void RunFrame() => RunFrame(Clock.MeasureFrameDelta());
+
+    /// <summary>Runs one frame of the given unscaled length in seconds (clamped to the clock's maximum delta).</summary>
+    public void RunFrame(double unscaledDeltaSeconds)
+    {
+        ThrowIfUnusable();
+        if (Phase != FramePhase.Idle)
+        {
+            throw new InvalidOperationException("A frame cannot start inside another frame.");
+        }
+
+        MainThread.BindToCurrentThread();
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Clock.BeginFrame(unscaledDeltaSeconds);
+
+            Enter(FramePhase.Poll);
+            if (!_initialFocusSettled && _startFocused)
+            {
+                // As at a device launch, focus is gained once in the first frame.
+                SetFocus(true);
+            }
+
+            _initialFocusSettled = true;
+            _systems.Run(FramePhase.Poll);
+
+            Enter(FramePhase.FixedStep);
+            RunFixedSteps();
+
+            RunSystemsOnly(FramePhase.UIEvents);
+
+            Enter(FramePhase.Start);
+            Lifecycle.RunStarts();
+            _systems.Run(FramePhase.Start);
+
+            Enter(FramePhase.Update);
+            CallbackInvoker.CallAll(Lifecycle.Update, Callback.Update, skipMarked: true);
+            _systems.Run(FramePhase.Update);
+
+            RunSystemsOnly(FramePhase.Tweens);
+
+            Enter(FramePhase.Routines);
+            Routines.ResumeAll();
+            _systems.Run(FramePhase.Routines);
+
+            RunSystemsOnly(FramePhase.Assets);
+
+            Enter(FramePhase.MainThreadDrain);
+            MainThread.Drain();
+            _systems.Run(FramePhase.MainThreadDrain);
+
+            Enter(FramePhase.LateUpdate);
+            CallbackInvoker.CallAll(Lifecycle.LateUpdate, Callback.LateUpdate, skipMarked: true);
+            _systems.Run(FramePhase.LateUpdate);
+
+            RunSystemsOnly(FramePhase.Layout);
+            RunSystemsOnly(FramePhase.Render);
+
+            Enter(FramePhase.EndOfFrame);
+            _systems.Run(FramePhase.EndOfFrame);
+            Lifecycle.RunDestroys();
+            _systems.Compact();
+        }
+        finally
+        {
+            Phase = FramePhase.Idle;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+
+        if (_closeRequested)
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Focus gained or lost: the plain event, then the components' callbacks in creation order.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        _initialFocusSettled = true;
+        if (IsClosed || _disposed || IsFocused == hasFocus)
+        {
+            return;
+        }
+
+        IsFocused = hasFocus;
+        Application.RaiseFocusChanged(hasFocus);
+        CallbackInvoker.CallAll(Lifecycle.FocusChanged, hasFocus ? Callback.FocusGained : Callback.FocusLost, skipMarked: false);
+    }
+
+    /// <summary>Pause on or off: the plain event, then the components' callbacks in creation order.</summary>
+    public void SetPaused(bool isPaused)
+    {
+        if (IsClosed || _disposed || IsPaused == isPaused)
+        {
+            return;
+        }
+
+        IsPaused = isPaused;
+        Application.RaisePauseChanged(isPaused);
+        CallbackInvoker.CallAll(Lifecycle.PauseChanged, isPaused ? Callback.Paused : Callback.Resumed, skipMarked: false);
+    }
+
+    /// <summary>Minimise: focus loss, then pause. Restore: pause off, then focus.</summary>
+    public void SetMinimized(bool minimized)
+    {
+        if (minimized)
+        {
+            SetFocus(false);
+            SetPaused(true);
+        }
+        else
+        {
+            SetPaused(false);
+            SetFocus(true);
+        }
+    }
+
+    /// <summary>
+    /// The close path: focus loss (when focused), the quit event, the components' quit callbacks, every object
+    /// destroyed, one last drain of the main-thread queue. Asked inside a frame, it runs when the frame ends.
+    /// </summary>
+    public void Close()
+    {
+        if (IsClosed || _disposed)
+        {
+            return;
+        }
+
+        if (Phase != FramePhase.Idle)
+        {
+            _closeRequested = true;
+            return;
+        }
+
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            SetFocus(false);
+            Application.RaiseQuitting();
+            CallbackInvoker.CallAll(Lifecycle.Quit, Callback.Quit, skipMarked: false);
+            foreach (var scene in SceneList.Loaded)
+            {
+                while (scene.RootTransforms.Count > 0)
+                {
+                    Lifecycle.DestroyNow(scene.RootTransforms[0].SceneObject);
+                }
+            }
+
+            Lifecycle.RunDestroys();
+            MainThread.Drain();
+        }
+        finally
+        {
+            IsClosed = true;
+            MainThread.ShutDown();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Ends the engine without the close path; the process may then start another.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        MainThread.ShutDown();
+        foreach (var service in _services.Values)
+        {
+            (service as IDisposable)?.Dispose();
+        }
+
+        _services.Clear();
+        Application.Reset();
+        Interlocked.CompareExchange(ref _current, null, this);
+    }
+
+    private void Enter(FramePhase phase) => Phase = phase;
+
+    private void RunSystemsOnly(FramePhase phase)
+    {
+        Phase = phase;
+        _systems.Run(phase);
+    }
+
+    private void RunFixedSteps()
+    {
+        if (Clock.FixedStep <= 0f || Clock.Scale <= 0f)
+        {
+            return;
+        }
+
+        _fixedAccumulator += Clock.ScaledFrameDelta;
+        var steps = 0;
+        while (Clock.FixedStep > 0f && _fixedAccumulator >= Clock.FixedStep - FixedStepSlack
+            && steps < Clock.MaxFixedStepsPerFrame)
+        {
+            var step = Clock.FixedStep;
+            Clock.InFixedStep = true;
+            try
+            {
+                CallbackInvoker.CallAll(Lifecycle.FixedStep, Callback.FixedStep, skipMarked: true);
+                _systems.Run(FramePhase.FixedStep);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+
+            _fixedAccumulator -= step;
+            steps++;
+        }
+
+        if (steps == Clock.MaxFixedStepsPerFrame && _fixedAccumulator >= Clock.FixedStep - FixedStepSlack)
+        {
+            // Time past the cap is dropped rather than carried into later frames.
+            _fixedAccumulator = 0;
+        }
+    }
+
+    private void ThrowIfUnusable()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (IsClosed)
+        {
+            throw new InvalidOperationException("The engine has been closed.");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Zorvik.Engine;
+
+/// <summary>Settings of a headless host.</summary>
+public sealed class HeadlessHostOptions
+{
+    /// <summary>Frames a second of the fixed frame time (default 60: frames of 1/60 s).</summary>
+    public int FramesPerSecond { get; init; } = 60;
+
+    /// <summary>Whether focus is gained in the first frame, as at a launch (default true).</summary>
+    public bool StartFocused { get; init; } = true;
+
+    /// <summary>Run on the system clock, frames paced to the target frame rate (the App's headless mode).</summary>
+    public bool Paced { get; init; }
+
+    /// <summary>Seed of the shared random source; none keeps it unseeded.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The application data folder; none keeps the default.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The folder holding the shipped <c>Settings</c> folder; none keeps the default beside the executable.</summary>
+    public string? ResourceRoot { get; init; }
+}

@@ -1,0 +1,46 @@
+namespace Zorvik.Engine;
+
+/// <summary>Depth-first searches over a hierarchy, in child order, inactive objects skipped unless asked.</summary>
+internal static class Lookup
+{
+    public static T? FirstInChildren<T>(SceneObject root, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !root.ActiveInHierarchy && root.IsBorn)
+        {
+            return null;
+        }
+
+        var own = root.GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in root.Transform.ChildList)
+        {
+            var found = FirstInChildren<T>(child.SceneObject, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public static void AllInChildren<T>(SceneObject root, bool includeInactive, List<T> results)
+        where T : class
+    {
+        if (!includeInactive && !root.ActiveInHierarchy && root.IsBorn)
+        {
+            return;
+        }
+
+        root.GetComponents(results);
+        foreach (var child in root.Transform.ChildList)
+        {
+            AllInChildren(child.SceneObject, includeInactive, results);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Zorvik.Engine;
+
+/// <summary>A set of root objects; every placed object belongs to exactly one scene.</summary>
+public sealed class Scene
+{
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    internal List<Transform> RootTransforms { get; } = new();
+
+    public int RootCount => RootTransforms.Count;
+
+    /// <summary>The root objects in sibling order, as a new list.</summary>
+    public List<SceneObject> GetRootObjects()
+    {
+        var roots = new List<SceneObject>(RootTransforms.Count);
+        foreach (var root in RootTransforms)
+        {
+            roots.Add(root.SceneObject);
+        }
+
+        return roots;
+    }
+
+    public override string ToString() => Name;
+}

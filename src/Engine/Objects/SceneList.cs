@@ -1,0 +1,90 @@
+namespace Zorvik.Engine;
+
+/// <summary>The loaded scenes of one engine: the active one receives new roots, the kept one is always loaded.</summary>
+internal sealed class SceneList
+{
+    public const string DefaultSceneName = "Default";
+    public const string KeptSceneName = "KeptAcrossLoads";
+
+    private readonly List<Scene> _loaded = new();
+
+    public SceneList()
+    {
+        Kept = new Scene(KeptSceneName);
+        Active = new Scene(DefaultSceneName);
+        _loaded.Add(Active);
+        _loaded.Add(Kept);
+    }
+
+    public Scene Active { get; private set; }
+
+    public Scene Kept { get; }
+
+    /// <summary>Loaded scenes in load order, the kept one included.</summary>
+    public List<Scene> Loaded => _loaded;
+
+    public Scene Create(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var scene = new Scene(name);
+        _loaded.Insert(_loaded.Count - 1, scene);
+        return scene;
+    }
+
+    public void SetActive(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!scene.IsLoaded || scene == Kept)
+        {
+            throw new InvalidOperationException($"The scene '{scene.Name}' cannot be made active.");
+        }
+
+        Active = scene;
+    }
+
+    /// <summary>Moves a root object and its subtree to another scene.</summary>
+    public void MoveRoot(SceneObject root, Scene target)
+    {
+        root.Scene?.RootTransforms.Remove(root.Transform);
+        target.RootTransforms.Add(root.Transform);
+        SetSceneOfTree(root.Transform, target);
+    }
+
+    public static void SetSceneOfTree(Transform transform, Scene scene)
+    {
+        transform.SceneObject.Scene = scene;
+        foreach (var child in transform.ChildList)
+        {
+            SetSceneOfTree(child, scene);
+        }
+    }
+
+    public void Unload(Scene scene, ComponentLifecycle lifecycle)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene == Kept)
+        {
+            throw new InvalidOperationException("The scene of kept objects cannot be unloaded.");
+        }
+
+        if (!scene.IsLoaded)
+        {
+            return;
+        }
+
+        if (scene == Active)
+        {
+            var next = _loaded.Find(other => other != scene && other != Kept)
+                ?? throw new InvalidOperationException($"'{scene.Name}' is the only loaded scene and cannot be unloaded.");
+            Active = next;
+        }
+
+        while (scene.RootTransforms.Count > 0)
+        {
+            lifecycle.DestroyNow(scene.RootTransforms[0].SceneObject);
+        }
+
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Zorvik.Engine;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    Condition,
+    OtherRoutine,
+}

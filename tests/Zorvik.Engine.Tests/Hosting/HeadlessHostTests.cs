@@ -1,0 +1,61 @@
+using Zorvik.Engine.Tests.Support;
+
+namespace Zorvik.Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests : EngineTest
+{
+    [Fact]
+    public void A_second_live_host_is_an_error()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => new HeadlessHost());
+        Assert.Contains("already running", error.Message, StringComparison.Ordinal);
+        Assert.Same(Host.Engine, GameEngine.Current);
+    }
+
+    [Fact]
+    public void Frames_advance_the_fake_clock_by_a_sixtieth_of_a_second()
+    {
+        Host.StepFor(TimeSpan.FromSeconds(1));
+
+        Assert.Equal(60, Engine.Clock.FrameCount);
+        Assert.Equal(1.0, Engine.Clock.RealTimeSinceStartup, 12);
+        Assert.Equal(1.0, Engine.Clock.GameTime, 9);
+        Assert.Equal(1f / 60, Engine.Clock.UnscaledDeltaTime, 1e-7f);
+    }
+
+    [Fact]
+    public void Run_until_returns_the_frames_run_or_fails_naming_them()
+    {
+        Assert.Equal(5, Host.RunUntil(() => Engine.Clock.FrameCount == 5, 10));
+
+        var error = Assert.Throws<TimeoutException>(() => Host.RunUntil(() => false, 7));
+        Assert.Contains("7 frames", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void After_close_no_frame_runs()
+    {
+        Host.Close();
+
+        Assert.True(Engine.Engine.IsClosed);
+        Assert.Throws<InvalidOperationException>(() => Engine.Engine.RunFrame(0.1));
+    }
+
+    [Fact]
+    public void Systems_run_in_their_phase_in_frame_order_and_stop_once_removed()
+    {
+        var phases = new List<FramePhase>();
+        var handles = Enum.GetValues<FramePhase>()
+            .Where(phase => phase != FramePhase.Idle)
+            .Reverse()
+            .Select(phase => Engine.Engine.AddSystem(phase, phase.ToString(), () => phases.Add(Engine.Engine.Phase)))
+            .ToList();
+        Engine.Clock.FixedStep = 1f / 60;
+
+        Host.StepFrame();
+        handles.ForEach(handle => handle.Dispose());
+        Host.StepFrame();
+
+        Assert.Equal(Enum.GetValues<FramePhase>().Where(phase => phase != FramePhase.Idle), phases);
+    }
+}
