@@ -25,6 +25,10 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
+    /// <summary>The same value from <paramref name="timeStart"/> to <paramref name="timeEnd"/> (and beyond).</summary>
+    public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
+        new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
+
     public void AddKey(Keyframe key)
     {
         var index = _keys.FindIndex(k => k.Time > key.Time);

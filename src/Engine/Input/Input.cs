@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Zorvik.Engine;
+
+/// <summary>
+/// The one input state every reader sees, sampled once at the start of each frame from <see cref="Source"/>.
+/// The primary pointer merges the left mouse button and the first touch; positions are screen pixels with the
+/// origin at the bottom left and y up.
+/// </summary>
+public static class Input
+{
+    private static readonly InputFrame Frame = new();
+    private static readonly bool[] HeldBefore = new bool[InputFrame.KeySlots];
+    private static readonly bool[] Down = new bool[InputFrame.KeySlots];
+    private static readonly bool[] Up = new bool[InputFrame.KeySlots];
+    private static bool _pointerHeldBefore;
+    private static bool _anyKeyDown;
+    private static IInputSource? _source;
+
+    /// <summary>Where input comes from; none reads as nothing pressed.</summary>
+    public static IInputSource? Source
+    {
+        get => _source;
+        set => _source = value;
+    }
+
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public static bool PointerDown { get; private set; }
+
+    public static bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went up this frame.</summary>
+    public static bool PointerUp { get; private set; }
+
+    /// <summary>A key went down or the pointer went down this frame.</summary>
+    public static bool AnyKeyDown => _anyKeyDown || PointerDown;
+
+    /// <summary>The characters typed this frame.</summary>
+    public static string TypedText { get; private set; } = "";
+
+    public static Vector2 ScrollDelta { get; private set; }
+
+    public static bool GetKeyDown(KeyCode key) => Slot(key) is { } i && Down[i];
+
+    public static bool GetKey(KeyCode key) => Slot(key) is { } i && Frame.HeldAt(i);
+
+    public static bool GetKeyUp(KeyCode key) => Slot(key) is { } i && Up[i];
+
+    /// <summary>Takes this frame's input from the source; the frame loop calls it first thing.</summary>
+    internal static void Sample()
+    {
+        _pointerHeldBefore = Frame.PointerHeld;
+        for (var i = 0; i < InputFrame.KeySlots; i++)
+        {
+            HeldBefore[i] = Frame.HeldAt(i);
+        }
+
+        Frame.ClearEdges();
+        if (_source is null)
+        {
+            Frame.Reset();
+        }
+        else
+        {
+            try
+            {
+                _source.Sample(Frame);
+            }
+            catch (Exception exception)
+            {
+                LogConsole.Exception(exception, _source);
+                Frame.Reset();
+            }
+        }
+
+        PointerPosition = Frame.PointerPosition;
+        PointerHeld = Frame.PointerHeld;
+        PointerDown = Frame.PointerPressed || (PointerHeld && !_pointerHeldBefore);
+        PointerUp = Frame.PointerReleased || (!PointerHeld && _pointerHeldBefore);
+        _anyKeyDown = false;
+        for (var i = 1; i < InputFrame.KeySlots; i++)
+        {
+            var held = Frame.HeldAt(i);
+            Down[i] = Frame.PressedAt(i) || (held && !HeldBefore[i]);
+            Up[i] = Frame.ReleasedAt(i) || (!held && HeldBefore[i]);
+            _anyKeyDown |= Down[i];
+        }
+
+        TypedText = Frame.Typed.Length == 0 ? "" : Frame.Typed.ToString();
+        ScrollDelta = Frame.Scroll;
+    }
+
+    /// <summary>Forgets every state and the source; tests call it between cases.</summary>
+    internal static void Reset()
+    {
+        _source = null;
+        Frame.Reset();
+        Array.Clear(HeldBefore);
+        Array.Clear(Down);
+        Array.Clear(Up);
+        _pointerHeldBefore = false;
+        _anyKeyDown = false;
+        PointerPosition = Vector2.Zero;
+        PointerDown = PointerHeld = PointerUp = false;
+        TypedText = "";
+        ScrollDelta = Vector2.Zero;
+    }
+
+    private static int? Slot(KeyCode key) => (uint)key < InputFrame.KeySlots && key != KeyCode.None ? (int)key : null;
+}

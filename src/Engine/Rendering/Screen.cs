@@ -1,0 +1,58 @@
+namespace Zorvik.Engine;
+
+/// <summary>
+/// The screen in pixels, origin at the bottom left and y up. The window host keeps the size current; headless,
+/// the size is whatever the host or test set (540 × 960 by default, the window's size).
+/// </summary>
+public static class Screen
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private static Func<string, bool>? _screenshotHandler;
+
+    public static int Width { get; private set; } = DefaultWidth;
+
+    public static int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>Set by the host when the window size changes, or by a headless setup.</summary>
+    public static void SetSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>
+    /// Asks for a PNG of the window at the end of this frame, creating the folder. True when the request was
+    /// taken; without a window it warns and answers false. A file that cannot be written is logged by the host.
+    /// </summary>
+    public static bool CaptureScreenshot(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            LogConsole.Error("a screenshot needs a file path");
+            return false;
+        }
+
+        var handler = _screenshotHandler;
+        if (handler is null)
+        {
+            LogConsole.Warning($"no window to take a screenshot of; '{path}' not written");
+            return false;
+        }
+
+        return handler(path);
+    }
+
+    /// <summary>The window host's taker of screenshots; none headless.</summary>
+    internal static void SetScreenshotHandler(Func<string, bool>? handler) => _screenshotHandler = handler;
+
+    internal static void ResetForTests()
+    {
+        Width = DefaultWidth;
+        Height = DefaultHeight;
+        _screenshotHandler = null;
+    }
+}
