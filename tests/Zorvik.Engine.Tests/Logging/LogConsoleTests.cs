@@ -1,6 +1,8 @@
+using Zorvik.Engine.Testing;
+
 namespace Zorvik.Engine.Tests.Logging;
 
-[Collection(StaticsCollection.Name)]
+[Collection(EngineTestCollection.Name)]
 public sealed class LogConsoleTests : StaticsTest
 {
     public static TheoryData<LogType, bool> Kinds() => new()

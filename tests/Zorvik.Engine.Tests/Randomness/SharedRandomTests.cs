@@ -1,6 +1,8 @@
+using Zorvik.Engine.Testing;
+
 namespace Zorvik.Engine.Tests.Randomness;
 
-[Collection(StaticsCollection.Name)]
+[Collection(EngineTestCollection.Name)]
 public sealed class SharedRandomTests : StaticsTest
 {
     [Fact]

@@ -1,6 +1,8 @@
+using Zorvik.Engine.Testing;
+
 namespace Zorvik.Engine.Tests.Resources;
 
-[Collection(StaticsCollection.Name)]
+[Collection(EngineTestCollection.Name)]
 public sealed class ShippedResourcesTests : StaticsTest
 {
     public enum Mode

@@ -1,6 +1,8 @@
+using Zorvik.Engine.Testing;
+
 namespace Zorvik.Engine.Tests.Storage;
 
-[Collection(StaticsCollection.Name)]
+[Collection(EngineTestCollection.Name)]
 public sealed class DataFolderTests : StaticsTest
 {
     private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;

@@ -1,6 +1,6 @@
 namespace Zorvik.Engine.Tests;
 
-/// <summary>Gives each test fresh statics and a data folder and a resource folder of its own.</summary>
+/// <summary>Base of tests of the engine's statics without an engine (run in the engine collection): gives each test fresh statics and a data folder and a resource folder of its own.</summary>
 public abstract class StaticsTest : IDisposable
 {
     protected StaticsTest()
