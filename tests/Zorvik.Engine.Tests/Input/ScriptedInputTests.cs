@@ -1,8 +1,9 @@
+using Zorvik.Engine.Testing;
 using System.Numerics;
 
 namespace Zorvik.Engine.Tests.Input;
 
-[Collection(StaticsCollection.Name)]
+[Collection(EngineTestCollection.Name)]
 public sealed class ScriptedInputTests : IDisposable
 {
     public ScriptedInputTests()
