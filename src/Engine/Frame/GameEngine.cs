@@ -205,7 +205,8 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>
     /// The close path: focus loss (when focused), the quit event, the components' quit callbacks, every object
-    /// destroyed, one last drain of the main-thread queue. Asked inside a frame, it runs when the frame ends.
+    /// destroyed, one last drain of the main-thread queue, preferences saved, the log flushed. Asked inside a
+    /// frame, it runs when the frame ends.
     /// </summary>
     public void Close()
     {
@@ -243,6 +244,8 @@ public sealed class GameEngine : IDisposable
             IsClosed = true;
             MainThread.ShutDown();
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            Preferences.Save();
+            LogConsole.Flush();
         }
     }
 

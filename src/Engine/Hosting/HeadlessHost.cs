@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         TimeProvider = FakeTime ?? TimeProvider.System;
         Engine = new GameEngine(TimeProvider, options.StartFocused);
         Engine.Clock.TargetFrameRate = options.FramesPerSecond;
+        ApplyStatics(options);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Engine.MainThread);
     }
@@ -126,6 +127,24 @@ public sealed class HeadlessHost : IDisposable
         if (SynchronizationContext.Current == Engine.MainThread)
         {
             SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+    }
+
+    private static void ApplyStatics(HeadlessHostOptions options)
+    {
+        if (options.Seed is { } seed)
+        {
+            SharedRandom.Seed(seed);
+        }
+
+        if (options.DataFolder is not null)
+        {
+            DataFolder.Root = options.DataFolder;
+        }
+
+        if (options.ResourceRoot is not null)
+        {
+            ShippedResources.Root = options.ResourceRoot;
         }
     }
 

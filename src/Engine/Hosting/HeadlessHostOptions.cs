@@ -12,12 +12,12 @@ public sealed class HeadlessHostOptions
     /// <summary>Run on the system clock, frames paced to the target frame rate (the App's headless mode).</summary>
     public bool Paced { get; init; }
 
-    /// <summary>Seed of the shared random source; none keeps it unseeded.</summary>
+    /// <summary>Seed of the shared random source; none leaves it as it is.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The application data folder; none keeps the default.</summary>
+    /// <summary>The application data folder; none keeps the current one (by default under local application data).</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>The folder holding the shipped <c>Settings</c> folder; none keeps the default beside the executable.</summary>
+    /// <summary>The shipped <c>Settings</c> folder itself; none keeps the current one (by default beside the executable).</summary>
     public string? ResourceRoot { get; init; }
 }

@@ -1,13 +1,17 @@
 namespace Zorvik.Engine.Testing;
 
 /// <summary>
-/// A fresh headless engine for one test, with its own temporary data folder, removed on dispose. Create it in the
-/// test class's constructor (or with <c>using</c>) inside the engine test collection.
+/// A fresh headless engine for one test: the process-wide statics reset, a temporary data folder of its own
+/// (removed on dispose), the log console kept off standard error and its entries captured in <see cref="Log"/>.
+/// Create it in the test class's constructor inside the engine test collection, and dispose it in Dispose.
 /// </summary>
 public sealed class TestEngine : IDisposable
 {
     public TestEngine(int? seed = null, string? resourceRoot = null, bool startFocused = true)
     {
+        ResetStatics();
+        LogConsole.Output = Stream.Null;
+        Log = LogCapture.Start();
         DataFolder = Path.Combine(Path.GetTempPath(), "zorvik-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -27,6 +31,9 @@ public sealed class TestEngine : IDisposable
     /// <summary>This test's data folder; created on first use by whoever writes there.</summary>
     public string DataFolder { get; }
 
+    /// <summary>The log entries written by the test's code (its threads and tasks included) since the engine started.</summary>
+    internal LogCapture Log { get; }
+
     public void StepFrame() => Host.StepFrame();
 
     public void StepFrames(int count) => Host.StepFrames(count);
@@ -34,6 +41,8 @@ public sealed class TestEngine : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Log.Dispose();
+        ResetStatics();
         try
         {
             if (Directory.Exists(DataFolder))
@@ -49,5 +58,14 @@ public sealed class TestEngine : IDisposable
         {
             // As above: a read-only leftover of a failure test stays in the temporary folder.
         }
+    }
+
+    private static void ResetStatics()
+    {
+        LogConsole.ResetForTests();
+        Preferences.ResetForTests();
+        Zorvik.Engine.DataFolder.ResetForTests();
+        ShippedResources.ResetForTests();
+        SharedRandom.ResetForTests();
     }
 }

@@ -97,6 +97,19 @@ public sealed class ApplicationEventTests : EngineTest
     }
 
     [Fact]
+    public void Closing_saves_the_preferences_into_the_data_folder()
+    {
+        Preferences.SetInt("launches", 3);
+        Host.StepFrame();
+
+        Host.Close();
+
+        Assert.True(File.Exists(Path.Combine(Engine.DataFolder, Preferences.FileName)));
+        Preferences.ResetForTests();
+        Assert.Equal(3, Preferences.GetInt("launches"));
+    }
+
+    [Fact]
     public void A_throwing_subscriber_does_not_stop_the_others()
     {
         Zorvik.Engine.Application.FocusChanged += _ => throw new InvalidOperationException("boom");

@@ -104,6 +104,7 @@ public sealed class DestroyTests : EngineTest
         var child = new SceneObject("Child");
         child.Transform.SetParent(inLevel.Transform);
         child.KeepAcrossSceneLoads();
+        Assert.Contains("Child", Assert.Single(Log.OfType(LogType.Warning)).Message, StringComparison.Ordinal);
 
         Scenes.Unload(level);
 

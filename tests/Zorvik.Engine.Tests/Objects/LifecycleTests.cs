@@ -198,6 +198,9 @@ public sealed class LifecycleTests : EngineTest
 
         Assert.Contains("B.Update", Recorder.Log);
         Assert.Contains("A.LateUpdate", Recorder.Log);
+        var entry = Assert.Single(Log.OfType(LogType.Exception));
+        Assert.Contains("boom", entry.Message, StringComparison.Ordinal);
+        Assert.Equal(throwing.ToString(), entry.Context);
     }
 
     [Fact]

@@ -135,6 +135,7 @@ public sealed class RoutineTests : EngineTest
 
         Assert.True(routine.IsFinished);
         Assert.False(ran);
+        Assert.Contains("Owner", Assert.Single(Log.OfType(LogType.Error)).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -171,6 +172,8 @@ public sealed class RoutineTests : EngineTest
         Assert.True(throwing.IsFinished);
         Assert.True(unknown.IsFinished);
         Assert.Equal(4, survivorSteps);
+        Assert.Single(Log.OfType(LogType.Exception));
+        Assert.Contains("42", Assert.Single(Log.OfType(LogType.Error)).Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public abstract class EngineTest : IDisposable
 
     protected HeadlessHost Host => Engine.Host;
 
+    private protected LogCapture Log => Engine.Log;
+
     public virtual void Dispose()
     {
         Engine.Dispose();

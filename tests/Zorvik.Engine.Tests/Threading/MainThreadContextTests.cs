@@ -90,6 +90,7 @@ public sealed class MainThreadContextTests : EngineTest
         Host.StepFrame();
 
         Assert.True(ran);
+        Assert.Contains("boom", Assert.Single(Log.OfType(LogType.Exception)).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -120,5 +121,6 @@ public sealed class MainThreadContextTests : EngineTest
         context.Post(_ => ran = true, null);
 
         Assert.False(ran);
+        Assert.Single(Log.OfType(LogType.Warning));
     }
 }
