@@ -1,5 +1,5 @@
-using Zorvik.Engine.Testing;
 using System.Numerics;
+using Zorvik.Engine.Testing;
 
 namespace Zorvik.Engine.Tests.Input;
 
