@@ -36,8 +36,8 @@ public sealed class WebRequest : IDisposable
         set => _transport = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The clock of request time-outs: the engine clock.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    // Time-outs run on the engine clock, so tests drive them with fake time.
+    private static TimeProvider Clock => GameEngine.CurrentOrNone?.Clock.TimeProvider ?? TimeProvider.System;
 
     public string Url { get; }
 

@@ -1,24 +1,20 @@
 using System.Net;
 using System.Net.Sockets;
-using Microsoft.Extensions.Time.Testing;
+using Zorvik.Engine.Testing;
 using Zorvik.TestSupport.Http;
 
 namespace Zorvik.Engine.Tests.Web;
 
-[Collection(WebRequestCollection.Name)]
+[Collection(EngineTestCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly RawHttpServer _server = new();
-    private readonly PumpedContext _context = new();
-    private readonly SynchronizationContext? _previous = SynchronizationContext.Current;
-
-    public WebRequestTests() => SynchronizationContext.SetSynchronizationContext(_context);
+    private readonly TestEngine _engine = new();
 
     public void Dispose()
     {
-        SynchronizationContext.SetSynchronizationContext(_previous);
         WebRequest.Transport = HttpTransport.Instance;
-        WebRequest.Clock = TimeProvider.System;
+        _engine.Dispose();
         _server.Dispose();
     }
 
@@ -30,20 +26,33 @@ public sealed class WebRequestTests : IDisposable
         return request;
     }
 
+    // Loopback replies arrive in real time; frames step only once a completion is queued.
+    private void StepUntilDone(params WebRequest[] requests)
+    {
+        var deadline = Environment.TickCount64 + 5000;
+        while (!requests.All(r => r.IsDone))
+        {
+            Assert.True(Environment.TickCount64 < deadline, "The request did not complete.");
+            SpinWait.SpinUntil(() => _engine.Engine.MainThread.HasQueued, 50);
+            _engine.StepFrame();
+        }
+    }
+
     [Fact]
-    public void Success_completes_only_on_the_sending_context_with_raw_headers()
+    public void Success_completes_in_a_frame_on_the_main_thread_with_raw_headers()
     {
         _server.Script("/clock", RawReply.Ok(("Date", "garbage, not a date"), ("X-Extra", "1")));
+        var mainThread = Environment.CurrentManagedThreadId;
 
         using var request = WebRequest.Get(_server.UrlFor("/clock"));
         var completedOn = -1;
         request.SendAsync().Completed += _ => completedOn = Environment.CurrentManagedThreadId;
-        SpinWait.SpinUntil(() => _context.PendingCount > 0, 5000);
+        SpinWait.SpinUntil(() => _engine.Engine.MainThread.HasQueued, 5000);
 
         Assert.False(request.IsDone);
-        _context.Pump();
+        _engine.StepFrame();
         Assert.True(request.IsDone);
-        Assert.Equal(Environment.CurrentManagedThreadId, completedOn);
+        Assert.Equal(mainThread, completedOn);
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Equal(200, request.ResponseCode);
         Assert.Null(request.Error);
@@ -57,7 +66,7 @@ public sealed class WebRequestTests : IDisposable
         _server.Script("/fail", RawReply.Answer(503, "Service Unavailable", ("Date", "Tue, 15 Nov 1994 08:12:31 GMT")));
 
         using var request = Send(_server.UrlFor("/fail"));
-        _context.PumpUntil(() => request.IsDone);
+        StepUntilDone(request);
 
         Assert.Equal(WebRequestResult.ProtocolError, request.Result);
         Assert.Equal("HTTP/1.1 503 Service Unavailable", request.Error);
@@ -76,7 +85,7 @@ public sealed class WebRequestTests : IDisposable
 
         using var refused = Send($"http://127.0.0.1:{port}/");
         using var dropped = Send(_server.UrlFor("/drop"));
-        _context.PumpUntil(() => refused.IsDone && dropped.IsDone);
+        StepUntilDone(refused, dropped);
 
         Assert.Equal((WebRequestResult.ConnectionError, WebRequest.CannotConnectError), (refused.Result, refused.Error));
         Assert.Equal((WebRequestResult.ConnectionError, WebRequest.ConnectionClosedError), (dropped.Result, dropped.Error));
@@ -86,19 +95,17 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void Time_out_runs_on_the_engine_clock_in_whole_seconds()
     {
-        var clock = new FakeTimeProvider();
-        WebRequest.Clock = clock;
         _server.Script("/hang", RawReply.Hang());
 
         using var request = Send(_server.UrlFor("/hang"), timeoutSeconds: 2);
-        _context.PumpUntil(() => _server.RequestCount("/hang") == 1);
-        clock.Advance(TimeSpan.FromMilliseconds(1999));
+        SpinWait.SpinUntil(() => _server.RequestCount("/hang") == 1, 5000);
+        _engine.StepFrames(118);
         Thread.Sleep(30);
-        _context.Pump();
+        _engine.StepFrame();
         Assert.False(request.IsDone);
 
-        clock.Advance(TimeSpan.FromMilliseconds(1));
-        _context.PumpUntil(() => request.IsDone);
+        _engine.StepFrames(2);
+        StepUntilDone(request);
 
         Assert.Equal((WebRequestResult.ConnectionError, WebRequest.TimeoutError), (request.Result, request.Error));
     }
@@ -110,10 +117,10 @@ public sealed class WebRequestTests : IDisposable
         var request = WebRequest.Get(_server.UrlFor("/hang"));
         var completions = 0;
         request.SendAsync().Completed += _ => completions++;
-        _context.PumpUntil(() => _server.RequestCount("/hang") == 1);
+        SpinWait.SpinUntil(() => _server.RequestCount("/hang") == 1, 5000);
 
         request.Dispose();
-        _context.PumpUntil(() => request.IsDone);
+        StepUntilDone(request);
 
         Assert.Equal(1, completions);
         Assert.Equal((WebRequestResult.ConnectionError, WebRequest.AbortedError), (request.Result, request.Error));
@@ -125,11 +132,12 @@ public sealed class WebRequestTests : IDisposable
         _server.Script("/c", RawReply.Ok(("Set-Cookie", "session=abc; Path=/")));
 
         using var first = Send(_server.UrlFor("/c"));
-        _context.PumpUntil(() => first.IsDone);
+        StepUntilDone(first);
         WebRequest.ClearCookieCache();
         using var second = Send(_server.UrlFor("/c"));
-        _context.PumpUntil(() => second.IsDone);
+        StepUntilDone(second);
 
+        Assert.Equal(2, _server.RequestCount("/c"));
         Assert.All(_server.RequestsTo("/c"), r => Assert.False(r.HasHeader("Cookie")));
     }
 
@@ -143,7 +151,7 @@ public sealed class WebRequestTests : IDisposable
         WebRequest.Transport = transport;
 
         using var request = Send(url);
-        _context.PumpUntil(() => request.IsDone);
+        StepUntilDone(request);
 
         Assert.Equal((WebRequestResult.ConnectionError, WebRequest.MalformedAddressError), (request.Result, request.Error));
         Assert.Empty(transport.Sent);
@@ -156,15 +164,9 @@ public sealed class WebRequestTests : IDisposable
         WebRequest.Transport = transport;
 
         using var request = Send("https://example.invalid/path");
-        _context.PumpUntil(() => request.IsDone);
+        StepUntilDone(request);
 
         Assert.Equal("https://example.invalid/path", Assert.Single(transport.Sent).RequestUri!.ToString());
         Assert.Equal((WebRequestResult.Success, 204L), (request.Result, request.ResponseCode));
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WebRequestCollection
-{
-    public const string Name = "Web request statics";
 }
