@@ -1,1 +1,3 @@
-return 0;
+using Zorvik.App.Hosting;
+
+return AppRunner.Run(args);

@@ -1,0 +1,87 @@
+namespace Zorvik.App.Hosting;
+
+/// <summary>What the command line asked of the App.</summary>
+public sealed class AppOptions
+{
+    public const string Usage =
+        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME]\n" +
+        "  --headless         run the game loop with no window\n" +
+        "  --frames N         run N frames, then close as the window's close button does\n" +
+        "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
+        "  --demo NAME        start the named demo instead of the game";
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? Demo { get; private set; }
+
+    /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? NextValue()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return null;
+                }
+
+                i++;
+                return args[i];
+            }
+
+            switch (flag)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    var frames = NextValue();
+                    if (!int.TryParse(frames, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) || count <= 0)
+                    {
+                        error = $"--frames needs a positive whole number, got '{frames}'";
+                        return null;
+                    }
+
+                    options.Frames = count;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = NextValue();
+                    if (string.IsNullOrWhiteSpace(options.ScreenshotPath))
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+
+                    break;
+                case "--demo":
+                    options.Demo = NextValue();
+                    if (string.IsNullOrWhiteSpace(options.Demo))
+                    {
+                        error = "--demo needs a name";
+                        return null;
+                    }
+
+                    break;
+                default:
+                    error = $"unknown flag '{flag}'";
+                    return null;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless";
+            return null;
+        }
+
+        return options;
+    }
+}

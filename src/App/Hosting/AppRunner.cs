@@ -1,0 +1,91 @@
+using Zorvik.Engine;
+using Zorvik.Engine.Raylib;
+
+namespace Zorvik.App.Hosting;
+
+/// <summary>Parses the command line, starts the engine headless or in a window, runs it and takes the close path.</summary>
+public static class AppRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        var demo = options?.Demo ?? DemoCatalog.Default;
+        if (options is not null && !DemoCatalog.TryGet(demo, out _))
+        {
+            error = $"unknown demo '{demo}' (known: {string.Join(", ", DemoCatalog.Names)})";
+            options = null;
+        }
+
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return ExitUsage;
+        }
+
+        DescribeApplication();
+        DemoCatalog.TryGet(demo, out var buildScene);
+        using var stop = StopSignals.Install();
+        try
+        {
+            if (options.Headless)
+            {
+                RunHeadless(options, buildScene, stop);
+            }
+            else
+            {
+                RunWindow(options, buildScene, stop);
+            }
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"Gribblehop: {e.Message}");
+            return ExitFailure;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Gribblehop: {e.Message}");
+            return ExitFailure;
+        }
+
+        return ExitOk;
+    }
+
+    private static void DescribeApplication()
+    {
+        Application.ProductName = "Gribblehop";
+        Application.Identifier = "com.zorvik.gribblehop";
+        Application.Version = "0.1.0";
+        Application.PlatformName = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
+        DataFolder.Root = DataFolder.DefaultRootFor(Application.Identifier);
+        Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
+    }
+
+    private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        buildScene();
+        using var cancellation = new CancellationTokenSource();
+        using var watcher = new Timer(_ =>
+        {
+            if (stop.Requested)
+            {
+                cancellation.Cancel();
+            }
+        }, null, 50, 50);
+        host.RunPaced(options.Frames, cancellation.Token);
+        host.Close();
+    }
+
+    private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
+    {
+        using var engine = new GameEngine(TimeProvider.System);
+        using var window = WindowHost.Open(engine);
+        buildScene();
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
+    }
+}

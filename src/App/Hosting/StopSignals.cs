@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvik.App.Hosting;
+
+/// <summary>Turns SIGINT and SIGTERM into a request to take the close path instead of dying mid-frame.</summary>
+public sealed class StopSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = [];
+    private volatile bool _requested;
+
+    private StopSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            _registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _requested = true;
+            }));
+        }
+    }
+
+    public bool Requested => _requested;
+
+    public static StopSignals Install() => new();
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations)
+        {
+            registration.Dispose();
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zorvik.Engine.Drawing;
+using RL = Raylib_cs.Raylib;
+
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine's frame loop in a native window: samples the window's focus, minimise and close state into the
+/// engine's application events, draws at the render seam, and can capture the last frame as a PNG.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const string Title = "Gribblehop";
+
+    private readonly GameEngine _engine;
+    private readonly IDisposable _renderSystem;
+    private readonly RaylibPlaceholderCanvas _canvas = new();
+    private bool _minimized;
+    private bool _closed;
+
+    private WindowHost(GameEngine engine)
+    {
+        _engine = engine;
+        _renderSystem = engine.AddSystem(FramePhase.Render, "window drawing", DrawFrame);
+    }
+
+    /// <summary>Opens the window for the engine; throws <see cref="WindowUnavailableException"/> when there is no display or native library.</summary>
+    public static WindowHost Open(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.Arm64)
+        {
+            throw new WindowUnavailableException(
+                "Raylib ships no native library for linux-arm64, so no window can be opened here; run with --headless.");
+        }
+
+        if (OperatingSystem.IsLinux() && !DisplayProbe.HasDisplay(out var why))
+        {
+            // Raylib crashes the process when its windowing layer finds no display, so ask before it tries.
+            throw new WindowUnavailableException($"No display to open a window on ({why}): run under xvfb-run, or with --headless.");
+        }
+
+        try
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.InitWindow(Width, Height, Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new WindowUnavailableException(
+                $"The Raylib native library could not be loaded ({e.Message}); run with --headless.", e);
+        }
+
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowUnavailableException(
+                "No window could be opened (no display?): run under xvfb-run, or with --headless.");
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(engine.Clock.TargetFrameRate);
+        return new WindowHost(engine);
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, <paramref name="frames"/> have run, or <paramref name="stopRequested"/>
+    /// says so; then, when asked, writes the last frame to <paramref name="screenshotPath"/>, and takes the close path.
+    /// </summary>
+    public void Run(int? frames, string? screenshotPath, Func<bool> stopRequested)
+    {
+        ArgumentNullException.ThrowIfNull(stopRequested);
+        var ran = 0;
+        while (!_engine.IsClosed && !stopRequested() && (frames is null || ran < frames))
+        {
+            if (RL.WindowShouldClose())
+            {
+                break;
+            }
+
+            SampleWindowState(firstFrame: ran == 0);
+            _engine.RunFrame();
+            ran++;
+        }
+
+        if (screenshotPath is not null)
+        {
+            CaptureLastFrame(screenshotPath);
+        }
+
+        Close();
+    }
+
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        _engine.Close();
+        _renderSystem.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void SampleWindowState(bool firstFrame)
+    {
+        var minimized = RL.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _engine.SetMinimized(minimized);
+            return;
+        }
+
+        // The engine raises the launch's focus gain itself in the first frame; after that, follow the window.
+        var focused = RL.IsWindowFocused();
+        if (!firstFrame && focused != _engine.IsFocused)
+        {
+            _engine.SetFocus(focused);
+        }
+    }
+
+    private void DrawFrame()
+    {
+        RL.BeginDrawing();
+        _canvas.Clear(new Rgba(0, 0, 0));
+        PlaceholderShape.DrawAll(_canvas);
+        RL.EndDrawing();
+    }
+
+    private static void CaptureLastFrame(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // After EndDrawing the front buffer holds the whole last frame.
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, path))
+            {
+                throw new IOException($"The screenshot could not be written to {path}.");
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

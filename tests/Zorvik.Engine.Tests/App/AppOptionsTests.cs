@@ -1,0 +1,70 @@
+using Zorvik.App.Hosting;
+
+namespace Zorvik.Engine.Tests.App;
+
+public sealed class AppOptionsTests
+{
+    public static TheoryData<string, bool, int?, string?, string?> Accepted => new()
+    {
+        { "", false, null, null, null },
+        { "--headless --frames 120", true, 120, null, null },
+        { "--frames 1 --screenshot out/shot.png", false, 1, "out/shot.png", null },
+        { "--demo ui --frames 150", false, 150, null, "ui" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepts_the_documented_flags(string line, bool headless, int? frames, string? screenshot, string? demo)
+    {
+        var options = AppOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+        Assert.Equal(demo, options.Demo);
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown flag '--fast'")]
+    [InlineData("--frames", "--frames needs a positive whole number")]
+    [InlineData("--frames 0", "--frames needs a positive whole number")]
+    [InlineData("--frames -3", "--frames needs a positive whole number")]
+    [InlineData("--frames 2.5", "--frames needs a positive whole number")]
+    [InlineData("--frames ten", "--frames needs a positive whole number")]
+    [InlineData("--screenshot", "--screenshot needs a file name")]
+    [InlineData("--demo", "--demo needs a name")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    public void Refuses_mistakes_with_a_reason(string line, string reason)
+    {
+        var options = AppOptions.Parse(Split(line), out var error);
+
+        Assert.Null(options);
+        Assert.StartsWith(reason, error);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames x")]
+    [InlineData("--demo nothing-of-that-name")]
+    [InlineData("--headless --screenshot a.png")]
+    public void A_bad_command_line_prints_usage_and_exits_2(string line)
+    {
+        var standardError = Console.Error;
+        using var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(AppRunner.ExitUsage, AppRunner.Run(Split(line)));
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.Contains("usage: Gribblehop", captured.ToString());
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
