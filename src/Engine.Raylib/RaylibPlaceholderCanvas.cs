@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
 using Zorvik.Engine.Drawing;
 
 namespace Zorvik.Engine.Raylib;
@@ -19,5 +20,5 @@ internal sealed class RaylibPlaceholderCanvas : IPlaceholderCanvas
     public void Text(string text, Vector2 topLeft, int size, Rgba colour) =>
         Raylib_cs.Raylib.DrawText(text, (int)topLeft.X, (int)topLeft.Y, size, ToColor(colour));
 
-    private static Color ToColor(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
+    private static RaylibColor ToColor(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
 }
