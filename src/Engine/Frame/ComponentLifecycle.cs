@@ -319,6 +319,33 @@ internal sealed class ComponentLifecycle
         }
 
         _destroyQueue.Add(target);
+        NotifyMarked(target);
+    }
+
+    /// <summary>Tells the marked components once the whole tree is marked, so each sees the others as going.</summary>
+    private static void NotifyMarked(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject sceneObject:
+                foreach (var component in sceneObject.ComponentList)
+                {
+                    if (component.IsCreated)
+                    {
+                        component.OnMarkedForDestroy();
+                    }
+                }
+
+                foreach (var child in sceneObject.Transform.ChildList)
+                {
+                    NotifyMarked(child.SceneObject);
+                }
+
+                break;
+            case Component { IsCreated: true } component:
+                component.OnMarkedForDestroy();
+                break;
+        }
     }
 
     private static void MarkTree(SceneObject target)

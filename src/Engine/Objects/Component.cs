@@ -138,6 +138,36 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>A collision began: the first physics step this collider touches the other.</summary>
+    protected internal virtual void CollisionEntered(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>A collision goes on: every later physics step while the colliders touch.</summary>
+    protected internal virtual void CollisionStayed(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>A collision ended, or one of the colliders left the simulation.</summary>
+    protected internal virtual void CollisionExited(Physics.Collision collision)
+    {
+    }
+
+    /// <summary>Another collider began to overlap a trigger (this one or the other).</summary>
+    protected internal virtual void TriggerEntered(Physics.Collider other)
+    {
+    }
+
+    /// <summary>Another collider stopped overlapping a trigger, or left the simulation.</summary>
+    protected internal virtual void TriggerExited(Physics.Collider other)
+    {
+    }
+
+    /// <summary>A deferred destroy marked the component; engine parts that must let go at once do it here.</summary>
+    internal virtual void OnMarkedForDestroy()
+    {
+    }
+
     internal void Attach(SceneObject owner)
     {
         if (_object is not null)
