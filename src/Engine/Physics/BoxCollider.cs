@@ -45,6 +45,6 @@ public sealed class BoxCollider : Collider
 
         corners.ForceCounterClockWise();
         fault = null;
-        return new PolygonShape(corners, 0f);
+        return new PolygonShape(corners, 1f);
     }
 }

@@ -35,6 +35,6 @@ public sealed class CircleCollider : Collider
         }
 
         fault = null;
-        return new CircleShape(radius, 0f) { Position = placement.ToBody(Offset) };
+        return new CircleShape(radius, 1f) { Position = placement.ToBody(Offset) };
     }
 }

@@ -21,6 +21,9 @@ public sealed class PhysicsSettings
         Reset();
     }
 
+    /// <summary>The settings of the running engine's world.</summary>
+    public static PhysicsSettings Current => PhysicsWorld.Current.Settings;
+
     /// <summary>Raised after the gravity changed.</summary>
     internal event Action? GravityChanged;
 

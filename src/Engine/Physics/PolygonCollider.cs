@@ -41,6 +41,6 @@ public sealed class PolygonCollider : Collider
         }
 
         corners.ForceCounterClockWise();
-        return new PolygonShape(corners, 0f);
+        return new PolygonShape(corners, 1f);
     }
 }
