@@ -15,6 +15,24 @@ public static class Screen
 
     public static int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>On the desktop the orientation follows the window's aspect.</summary>
+    public static ScreenOrientation Orientation =>
+        Height >= Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The engine setting that narrows the safe area (for tests and trying notches by hand).</summary>
+    public static SafeAreaInsets SafeAreaInsets { get; set; }
+
+    /// <summary>The safe area in pixels with its origin at the bottom left: the whole window unless insets say otherwise.</summary>
+    public static Rect SafeArea
+    {
+        get
+        {
+            var insets = SafeAreaInsets;
+            return new Rect(insets.Left, insets.Bottom, MathF.Max(0f, Width - insets.Left - insets.Right),
+                MathF.Max(0f, Height - insets.Top - insets.Bottom));
+        }
+    }
+
     /// <summary>Set by the host when the window size changes, or by a headless setup.</summary>
     public static void SetSize(int width, int height)
     {
@@ -53,6 +71,7 @@ public static class Screen
     {
         Width = DefaultWidth;
         Height = DefaultHeight;
+        SafeAreaInsets = SafeAreaInsets.None;
         _screenshotHandler = null;
     }
 }

@@ -84,14 +84,14 @@ public sealed class TweenSequence : Tween
     {
         if (tween is null || tween == this || tween.HasBegun || tween.Owner is not null || tween.IsKilled)
         {
-            Zorvik.Engine.LogConsole.Error(
+            LogConsole.Error(
                 "A tween that has started, is killed or belongs to another sequence cannot be added to a sequence.");
             return false;
         }
 
         if (tween.Loops < 0)
         {
-            Zorvik.Engine.LogConsole.Warning("An endless loop inside a sequence plays one pass there.");
+            LogConsole.Warning("An endless loop inside a sequence plays one pass there.");
         }
 
         tween.Owner = this;

@@ -1,4 +1,3 @@
-using Zorvik.Engine.UI;
 
 namespace Zorvik.Engine.Tests.UI;
 

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>
 /// The arithmetic of a horizontal or vertical group along one axis: sizes between minimum and preferred as the

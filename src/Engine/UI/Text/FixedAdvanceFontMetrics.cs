@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>
 /// The headless font: every printable glyph advances half the font size and a line is the font size high, so

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>
 /// A typeface by name, with the files of its faces when it comes from a TTF; the default font has no files and

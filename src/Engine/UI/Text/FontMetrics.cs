@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>The metrics text layout uses: the headless font until a window host installs its own.</summary>
 public static class FontMetrics

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>Glyph measurements that text layout runs on; the window host supplies the real font's.</summary>
 public interface IFontMetrics

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>The colour names rich text accepts, as 0xRRGGBBAA.</summary>
 internal static class NamedColors

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>A text with its tags taken out: the plain characters and the styled spans over them.</summary>
 public sealed class RichText

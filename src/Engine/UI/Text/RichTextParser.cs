@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>
 /// Takes the tags b, i, u, color, size and link out of a text. A tag that is unknown, malformed or never closed

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>Where a text block sits in its rectangle: vertical position, then horizontal.</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>The result of laying a text out: lines of styled runs and the block's size.</summary>
 public sealed class TextLayout

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>
 /// Lays rich text out in a rectangle over a font-metrics interface: greedy wrapping at spaces (inside a word only

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>
 /// One stretch of a laid-out line drawn with one style. Positions are from the rectangle's top-left corner,

@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>Everything that decides how a text is laid out in its rectangle.</summary>
 public readonly record struct TextSettings(

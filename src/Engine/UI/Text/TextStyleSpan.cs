@@ -1,4 +1,4 @@
-namespace Zorvik.Engine.UI;
+namespace Zorvik.Engine;
 
 /// <summary>A stretch of plain text under one set of rich-text tags. <see cref="Size"/> 0 means the label's size.</summary>
 public readonly record struct TextStyleSpan(

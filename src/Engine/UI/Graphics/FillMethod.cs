@@ -1,0 +1,8 @@
+namespace Zorvik.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

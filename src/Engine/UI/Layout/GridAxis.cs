@@ -1,0 +1,7 @@
+namespace Zorvik.Engine;
+
+public enum GridAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

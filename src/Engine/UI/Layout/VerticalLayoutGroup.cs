@@ -1,0 +1,7 @@
+namespace Zorvik.Engine;
+
+/// <summary>Places its children in a column, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}

@@ -1,0 +1,99 @@
+namespace Zorvik.Engine;
+
+/// <summary>
+/// Finds fonts installed on the system by name; a name given as a resources path ("Some/Fonts/Name") uses its
+/// last segment. A font that is not found falls back to the default, with one warning per name.
+/// </summary>
+public static class Fonts
+{
+    public const string StandardName = "DejaVuSans";
+
+    private static readonly string[] FontFolders =
+        ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts")];
+
+    private static readonly Dictionary<string, Font> Found = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly object Gate = new();
+    private static Dictionary<string, string>? _files;
+
+    /// <summary>The interface's usual font: DejaVu Sans when installed, else the default font.</summary>
+    public static Font Standard => Find(StandardName);
+
+    public static Font Find(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var key = Key(Path.GetFileNameWithoutExtension(name.Replace('\\', '/').Split('/')[^1]));
+        lock (Gate)
+        {
+            if (Found.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+
+            var files = Files();
+            Font font;
+            if (key.Length > 0 && files.TryGetValue(key, out var regular))
+            {
+                font = Font.FromFiles(name, regular, Face(files, key, "bold"), Face(files, key, "oblique") ?? Face(files, key, "italic"),
+                    Face(files, key, "boldoblique") ?? Face(files, key, "bolditalic"));
+            }
+            else
+            {
+                LogConsole.Warning($"The font '{name}' is not installed; the default font is used instead.");
+                font = Font.Default;
+            }
+
+            Found[key] = font;
+            return font;
+        }
+    }
+
+    private static string? Face(Dictionary<string, string> files, string key, string face) =>
+        files.TryGetValue(key + face, out var path) ? path : null;
+
+    private static string Key(string name)
+    {
+        Span<char> buffer = stackalloc char[name.Length];
+        var length = 0;
+        foreach (var c in name)
+        {
+            if (char.IsLetterOrDigit(c))
+            {
+                buffer[length++] = char.ToLowerInvariant(c);
+            }
+        }
+
+        var key = new string(buffer[..length]);
+        return key.EndsWith("regular", StringComparison.Ordinal) ? key[..^"regular".Length] : key;
+    }
+
+    private static Dictionary<string, string> Files()
+    {
+        if (_files is not null)
+        {
+            return _files;
+        }
+
+        _files = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var folder in FontFolders)
+        {
+            if (!Directory.Exists(folder))
+            {
+                continue;
+            }
+
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories))
+                {
+                    _files.TryAdd(Key(Path.GetFileNameWithoutExtension(file)), file);
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                LogConsole.Warning($"Fonts under '{folder}' could not be listed: {exception.Message}");
+            }
+        }
+
+        return _files;
+    }
+}
