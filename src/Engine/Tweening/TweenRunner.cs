@@ -1,6 +1,6 @@
 namespace Zorvik.Engine.Tweening;
 
-/// <summary>The tweens of one engine (or of no engine, for plain tests), advanced by the tween pass.</summary>
+/// <summary>The tweens of one engine, advanced by its tween pass.</summary>
 internal sealed class TweenRunner
 {
     private readonly List<Tween> _running = [];
@@ -41,12 +41,6 @@ internal sealed class TweenRunner
         }
 
         _running.RemoveRange(kept, _running.Count - kept);
-    }
-
-    public void Clear()
-    {
-        _running.Clear();
-        _made.Clear();
     }
 
     public int Kill(object target, bool complete)

@@ -2,19 +2,13 @@ using System.Numerics;
 
 namespace Zorvik.Engine.Tweening;
 
-/// <summary>
-/// Makes tweens. They run in the running engine's tween pass, after the components' updates; with no engine
-/// they wait for <see cref="Update"/>.
-/// </summary>
+/// <summary>Makes tweens; they run in the running engine's tween pass, after the components' updates.</summary>
 public static class Tweens
 {
-    private static readonly TweenRunner Detached = new();
-
     /// <summary>Tweens run by the tween pass, not counting those inside sequences.</summary>
     public static int ActiveCount => Runner.Count;
 
-    private static TweenRunner Runner =>
-        GameEngine.CurrentOrNone is { } engine ? TweenRunner.ForEngine(engine) : Detached;
+    private static TweenRunner Runner => TweenRunner.ForEngine(GameEngine.Current);
 
     public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         new(getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t);
@@ -36,10 +30,4 @@ public static class Tweens
     public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
 
     internal static void Register(Tween tween) => Runner.Register(tween);
-
-    /// <summary>Runs a tween pass of the tweens made with no engine running.</summary>
-    internal static void Update(float scaledDeltaTime, float unscaledDeltaTime) =>
-        Detached.Update(scaledDeltaTime, unscaledDeltaTime);
-
-    internal static void Reset() => Detached.Clear();
 }

@@ -1,22 +1,20 @@
 using Zorvik.Engine.Tweening;
 
+using Zorvik.Engine.Tests.Support;
+
 namespace Zorvik.Engine.Tests.Tweening;
 
-[Collection(TweenCollection.Name)]
-public sealed class TweenTimingTests : IDisposable
+public sealed class TweenTimingTests : EngineTest
 {
     private const float Frame = 1f / 60f;
     private float _time;
 
-    public TweenTimingTests() => Tweens.Reset();
-
-    public void Dispose() => Tweens.Reset();
-
     private void Step(int frames = 1, float timeScale = 1f)
     {
+        Engine.Clock.Scale = timeScale;
         for (var i = 0; i < frames; i++)
         {
-            Tweens.Update(Frame * timeScale, Frame);
+            Engine.StepFrame();
             _time += Frame;
         }
     }
