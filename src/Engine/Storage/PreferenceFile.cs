@@ -15,6 +15,8 @@ internal static class PreferenceFile
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Write(IReadOnlyDictionary<string, PreferenceEntry> entries)
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -53,6 +55,7 @@ internal static class PreferenceFile
     /// </summary>
     public static Dictionary<string, PreferenceEntry> Read(ReadOnlySpan<byte> content, Action<string> skipped)
     {
+        content = content.StartsWith(Utf8Mark) ? content[Utf8Mark.Length..] : content;
         using var document = JsonDocument.Parse(content.ToArray());
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
@@ -60,16 +63,24 @@ internal static class PreferenceFile
         }
 
         var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
-        foreach (var property in document.RootElement.EnumerateObject())
+        try
         {
-            if (TryReadEntry(property.Value, out var entry))
+            foreach (var property in document.RootElement.EnumerateObject())
             {
-                entries[property.Name] = entry;
+                if (TryReadEntry(property.Value, out var entry))
+                {
+                    entries[property.Name] = entry;
+                }
+                else
+                {
+                    skipped(property.Name);
+                }
             }
-            else
-            {
-                skipped(property.Name);
-            }
+        }
+        catch (InvalidOperationException e)
+        {
+            // The parser checks the structure only; texts that are not UTF-8 show when they are read.
+            throw new JsonException("the file holds text that is not UTF-8", e);
         }
 
         return entries;

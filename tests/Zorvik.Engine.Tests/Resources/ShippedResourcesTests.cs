@@ -114,6 +114,17 @@ public sealed class ShippedResourcesTests : StaticsTest
     }
 
     [Fact]
+    public void TextThatIsNotUtf8IsAnErrorNamingTheFile()
+    {
+        WriteAsset("Core/Sample", string.Empty);
+        File.WriteAllBytes(AssetFile("Core/Sample"), [0x7B, 0x22, 0x6C, 0x61, 0x62, 0x65, 0x6C, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D]);
+
+        Assert.Null(ShippedResources.Load<Sample>("Core/Sample"));
+
+        Assert.Contains(AssetFile("Core/Sample"), Assert.Single(Log.OfType(LogType.Error)).Message);
+    }
+
+    [Fact]
     public void RegisteredAssetsAnswerLoadsOfTheirTypeBeforeFiles()
     {
         WriteAsset("Core/Sample", """{"count": 2}""");

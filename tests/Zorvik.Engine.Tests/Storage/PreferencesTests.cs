@@ -221,6 +221,29 @@ public sealed class PreferencesTests : StaticsTest
         Assert.Equal(5, Preferences.GetInt("key"));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x7B, 0x22, 0x69, 0x6E, 0x74, 0x22, 0x3A, 0x31, 0x7D, 0x7D })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x6B, 0x22, 0x3A, 0x7B, 0x22, 0x73, 0x74, 0x72, 0x69, 0x6E, 0x67, 0x22, 0x3A, 0x22, 0xC3, 0x22, 0x7D, 0x7D })]
+    public void AFileWithTextThatIsNotUtf8IsMovedAside(byte[] content)
+    {
+        Directory.CreateDirectory(DataFolder.Root);
+        File.WriteAllBytes(PreferencesPath, content);
+
+        Assert.False(Preferences.HasKey("k"));
+
+        Assert.Equal(content, File.ReadAllBytes(PreferencesPath + ".corrupt"));
+        Assert.Single(Log.OfType(LogType.Error));
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsAccepted()
+    {
+        Directory.CreateDirectory(DataFolder.Root);
+        File.WriteAllText(PreferencesPath, "{\"key\": {\"int\": 3}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(3, Preferences.GetInt("key"));
+    }
+
     [Fact]
     public void ASecondCorruptFileDoesNotReplaceTheFirst()
     {
