@@ -153,9 +153,8 @@ public static class ShippedResources
             using var stream = File.OpenRead(file);
             return JsonSerializer.Deserialize<T>(stream, _serializerOptions);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
-            // Texts that are not UTF-8 surface as an invalid operation of the reader.
             LogConsole.Error($"Resource {file} is not valid JSON for {typeof(T).Name}: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
