@@ -138,6 +138,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Called on a clone once every field has been copied, before its creation; copy own state here.</summary>
+    protected virtual void OnCloned(Component original)
+    {
+    }
+
     /// <summary>A collision began: the first physics step this collider touches the other.</summary>
     protected internal virtual void CollisionEntered(Physics.Collision collision)
     {
@@ -200,6 +205,8 @@ public abstract class Component : EngineObject
     internal void InvokeQuit() => OnQuit();
 
     internal void InvokeDestroyed() => OnDestroyed();
+
+    internal void InvokeCloned(Component original) => OnCloned(original);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

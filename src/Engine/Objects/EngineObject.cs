@@ -33,6 +33,24 @@ public abstract class EngineObject
         GameEngine.Current.Lifecycle.DestroyNow(target);
     }
 
+    /// <summary>Clones a live object at its own pose, at the active scene's root; see <see cref="Template"/> for the forms.</summary>
+    public static SceneObject Instantiate(SceneObject original) => Placement.AtOwnPose(ObjectCloner.Clone(original));
+
+    /// <summary>Clones a live object at a position and z rotation (degrees), at the active scene's root.</summary>
+    public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, float rotation) =>
+        Placement.AtPose(ObjectCloner.Clone(original), null, position, rotation);
+
+    /// <summary>Clones a live object as a child of a parent, at a world position and world z rotation.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform parent, System.Numerics.Vector3 position, float rotation)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return Placement.AtPose(ObjectCloner.Clone(original), parent, position, rotation);
+    }
+
+    /// <summary>Clones a live object under a parent, keeping its world pose or taking it as local values.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent, bool keepWorldPose) =>
+        Placement.UnderParent(ObjectCloner.Clone(original), parent, keepWorldPose);
+
     /// <summary>Throws when the object has been destroyed; every use of a destroyed object goes through here.</summary>
     internal void ThrowIfDestroyed()
     {

@@ -43,4 +43,33 @@ internal static class Lookup
             AllInChildren(child.SceneObject, includeInactive, results);
         }
     }
+
+    /// <summary>Adds matching objects depth first; true once the first match is found when only the first is wanted.</summary>
+    public static bool CollectObjects(
+        SceneObject root, Func<SceneObject, bool> match, bool includeInactive, bool firstOnly, List<SceneObject> results)
+    {
+        if (!includeInactive && !root.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (match(root))
+        {
+            results.Add(root);
+            if (firstOnly)
+            {
+                return true;
+            }
+        }
+
+        foreach (var child in root.Transform.ChildList)
+        {
+            if (CollectObjects(child.SceneObject, match, includeInactive, firstOnly, results))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

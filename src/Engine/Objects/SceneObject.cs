@@ -35,6 +35,15 @@ public sealed class SceneObject : EngineObject
     public static SceneObject Create<TTransform>(string name = "SceneObject")
         where TTransform : Transform, new() => new(name, new TTransform());
 
+    /// <summary>A copy of the object's own state (name, tag, layer, active flag) with a transform of the same type.</summary>
+    internal static SceneObject CopyOf(SceneObject original) =>
+        new(original._name, (Transform)Activator.CreateInstance(original.Transform.GetType())!)
+        {
+            _tag = original._tag,
+            _layer = original._layer,
+            _activeSelf = original._activeSelf,
+        };
+
     public override string Name
     {
         get => _name;

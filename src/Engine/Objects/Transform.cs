@@ -257,6 +257,14 @@ public class Transform : Component
 
     internal void InvalidateWorldPose() => MarkWorldPoseChanged();
 
+    internal void CopyPoseFrom(Transform original)
+    {
+        _localPosition = original._localPosition;
+        _localRotation = original._localRotation;
+        _localScale = original._localScale;
+        MarkWorldPoseChanged();
+    }
+
     /// <summary>Invalidates the cached world pose of this transform and its subtree and moves their stamps.</summary>
     protected void MarkWorldPoseChanged()
     {
