@@ -17,11 +17,21 @@ public static class Input
     private static bool _anyKeyDown;
     private static IInputSource? _source;
 
-    /// <summary>Where input comes from; none reads as nothing pressed.</summary>
+    /// <summary>
+    /// Where input comes from; none reads as nothing pressed. Set it once the engine runs: from then on the
+    /// engine samples it at the start of every frame, until the engine ends, which also forgets the source.
+    /// </summary>
     public static IInputSource? Source
     {
         get => _source;
-        set => _source = value;
+        set
+        {
+            _source = value;
+            if (GameEngine.CurrentOrNone is { } engine)
+            {
+                InputSampler.EnsureFor(engine);
+            }
+        }
     }
 
     public static Vector2 PointerPosition { get; private set; }

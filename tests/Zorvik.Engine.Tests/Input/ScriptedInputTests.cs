@@ -1,17 +1,12 @@
 using System.Numerics;
-using Zorvik.Engine.Testing;
+using Zorvik.Engine.Tests.Support;
+using In = Zorvik.Engine.Input;
 
 namespace Zorvik.Engine.Tests.Input;
 
-[Collection(EngineTestCollection.Name)]
-public sealed class ScriptedInputTests : IDisposable
+/// <summary>Input is sampled at the start of each frame, so each step below is one engine frame.</summary>
+public sealed class ScriptedInputTests : EngineTest
 {
-    public ScriptedInputTests()
-    {
-        Engine.Input.Reset();
-    }
-
-    public void Dispose() => Engine.Input.Reset();
 
     /// <summary>Each letter a frame: 'h' held, '.' up, 'c' a click inside one frame. Flags per frame: D down, U up, H held.</summary>
     [Theory]
@@ -34,12 +29,12 @@ public sealed class ScriptedInputTests : IDisposable
             });
         }
 
-        Engine.Input.Source = source;
+        In.Source = source;
         var seen = new List<string>();
         foreach (var _ in expected.Split(' '))
         {
-            Engine.Input.Sample();
-            var flags = (Engine.Input.PointerDown ? "D" : "") + (Engine.Input.PointerUp ? "U" : "") + (Engine.Input.PointerHeld ? "H" : "");
+            Engine.StepFrame();
+            var flags = (In.PointerDown ? "D" : "") + (In.PointerUp ? "U" : "") + (In.PointerHeld ? "H" : "");
             seen.Add(flags.Length == 0 ? "-" : flags);
         }
 
@@ -50,79 +45,79 @@ public sealed class ScriptedInputTests : IDisposable
     public void Keys_HaveEdgesAndAnExhaustedScriptReleasesEverything()
     {
         var source = new ScriptedInputSource().Press(2, KeyCode.Tab, KeyCode.A).Tap(KeyCode.Escape);
-        Engine.Input.Source = source;
+        In.Source = source;
 
-        Engine.Input.Sample();
-        Assert.True(Engine.Input.GetKeyDown(KeyCode.Tab));
-        Assert.True(Engine.Input.GetKey(KeyCode.A));
-        Assert.True(Engine.Input.AnyKeyDown);
+        Engine.StepFrame();
+        Assert.True(In.GetKeyDown(KeyCode.Tab));
+        Assert.True(In.GetKey(KeyCode.A));
+        Assert.True(In.AnyKeyDown);
 
-        Engine.Input.Sample();
-        Assert.False(Engine.Input.GetKeyDown(KeyCode.Tab));
-        Assert.True(Engine.Input.GetKey(KeyCode.Tab));
-        Assert.False(Engine.Input.AnyKeyDown);
+        Engine.StepFrame();
+        Assert.False(In.GetKeyDown(KeyCode.Tab));
+        Assert.True(In.GetKey(KeyCode.Tab));
+        Assert.False(In.AnyKeyDown);
 
-        Engine.Input.Sample();
-        Assert.True(Engine.Input.GetKeyUp(KeyCode.Tab));
-        Assert.False(Engine.Input.GetKey(KeyCode.A));
+        Engine.StepFrame();
+        Assert.True(In.GetKeyUp(KeyCode.Tab));
+        Assert.False(In.GetKey(KeyCode.A));
 
-        Engine.Input.Sample();
-        Assert.True(Engine.Input.GetKeyDown(KeyCode.Escape));
-        Assert.True(Engine.Input.GetKeyUp(KeyCode.Escape));
-        Assert.False(Engine.Input.GetKey(KeyCode.Escape));
+        Engine.StepFrame();
+        Assert.True(In.GetKeyDown(KeyCode.Escape));
+        Assert.True(In.GetKeyUp(KeyCode.Escape));
+        Assert.False(In.GetKey(KeyCode.Escape));
 
-        Engine.Input.Sample();
+        Engine.StepFrame();
         Assert.Equal(0, source.Remaining);
-        Assert.False(Engine.Input.AnyKeyDown);
-        Assert.False(Engine.Input.PointerHeld);
+        Assert.False(In.AnyKeyDown);
+        Assert.False(In.PointerHeld);
     }
 
     [Fact]
     public void AnyKeyDown_IsRaisedByThePointerToo()
     {
-        Engine.Input.Source = new ScriptedInputSource().Tap(new Vector2(5, 5));
+        In.Source = new ScriptedInputSource().Tap(new Vector2(5, 5));
 
-        Engine.Input.Sample();
+        Engine.StepFrame();
 
-        Assert.True(Engine.Input.AnyKeyDown);
-        Assert.False(Engine.Input.GetKeyDown(KeyCode.Space));
+        Assert.True(In.AnyKeyDown);
+        Assert.False(In.GetKeyDown(KeyCode.Space));
     }
 
     [Fact]
     public void ExhaustedScript_LetsGoOfAPointerHeldInItsLastFrame()
     {
-        Engine.Input.Source = new ScriptedInputSource().Enqueue(new ScriptedInputFrame { PointerPosition = new Vector2(3, 4), PointerHeld = true });
+        In.Source = new ScriptedInputSource().Enqueue(new ScriptedInputFrame { PointerPosition = new Vector2(3, 4), PointerHeld = true });
 
-        Engine.Input.Sample();
-        Engine.Input.Sample();
+        Engine.StepFrame();
+        Engine.StepFrame();
 
-        Assert.True(Engine.Input.PointerUp);
-        Assert.False(Engine.Input.PointerHeld);
-        Assert.Equal(new Vector2(3, 4), Engine.Input.PointerPosition);
+        Assert.True(In.PointerUp);
+        Assert.False(In.PointerHeld);
+        Assert.Equal(new Vector2(3, 4), In.PointerPosition);
     }
 
     [Fact]
     public void Drag_GivesTheHandlerEvenStepsFromPressToRelease()
     {
         // What a drag handler reads: the press position, each held position, then the release.
-        Engine.Input.Source = new ScriptedInputSource().Drag([new Vector2(100, 100), new Vector2(200, 100), new Vector2(200, 200)], 5);
+        In.Source = new ScriptedInputSource().Drag([new Vector2(100, 100), new Vector2(200, 100), new Vector2(200, 200)], 5);
         Vector2? start = null;
         var moves = new List<Vector2>();
         var released = false;
 
         for (var frame = 0; frame < 6; frame++)
         {
-            Engine.Input.Sample();
-            if (Engine.Input.PointerDown)
+            Engine.StepFrame();
+            if (In.PointerDown)
             {
-                start = Engine.Input.PointerPosition;
+                start = In.PointerPosition;
             }
-            else if (Engine.Input.PointerHeld)
+            else if (In.PointerHeld)
             {
-                moves.Add(Engine.Input.PointerPosition - start!.Value);
+                moves.Add(In.PointerPosition - start!.Value);
             }
 
-            released |= Engine.Input.PointerUp;
+            released |= In.PointerUp;
         }
 
         Assert.Equal(new Vector2(100, 100), start);
@@ -133,13 +128,13 @@ public sealed class ScriptedInputTests : IDisposable
     [Fact]
     public void TypedText_IsSeenInItsFrameOnly()
     {
-        Engine.Input.Source = new ScriptedInputSource().Type("hé!").Idle(1);
+        In.Source = new ScriptedInputSource().Type("hé!").Idle(1);
 
-        Engine.Input.Sample();
-        Assert.Equal("hé!", Engine.Input.TypedText);
+        Engine.StepFrame();
+        Assert.Equal("hé!", In.TypedText);
 
-        Engine.Input.Sample();
-        Assert.Equal("", Engine.Input.TypedText);
+        Engine.StepFrame();
+        Assert.Equal("", In.TypedText);
     }
 
     [Theory]

@@ -1,0 +1,176 @@
+namespace Zorvik.Engine;
+
+/// <summary>
+/// The enabled renderers and cameras of the running engine, and the render list built from them once a frame
+/// at the render phase.
+/// </summary>
+internal sealed class RenderWorld : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly IDisposable _system;
+    private Camera?[] _sortedCameras = new Camera?[8];
+    private long _builtFrame = -1;
+
+    private RenderWorld(GameEngine engine)
+    {
+        _engine = engine;
+        _system = engine.AddSystem(FramePhase.Render, "render list", () => Build());
+    }
+
+    public static RenderWorld Current => GameEngine.Current.GetOrAddService(static () => new RenderWorld(GameEngine.Current));
+
+    public static RenderWorld? CurrentOrNone => GameEngine.CurrentOrNone is { } engine ? For(engine) : null;
+
+    public RenderList List { get; } = new();
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public static RenderWorld For(GameEngine engine) => engine.GetOrAddService(() => new RenderWorld(engine));
+
+    public void Add(Renderer renderer)
+    {
+        if (renderer.WorldIndex >= 0)
+        {
+            return;
+        }
+
+        renderer.WorldIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    public void Remove(Renderer renderer)
+    {
+        var index = renderer.WorldIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        var last = _renderers[^1];
+        _renderers[index] = last;
+        last.WorldIndex = index;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        renderer.WorldIndex = -1;
+    }
+
+    public void Add(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    public void Remove(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>Builds this frame's list, once per frame however often it is asked for.</summary>
+    public RenderList Build()
+    {
+        var frame = _engine.Clock.FrameCount;
+        if (frame == _builtFrame)
+        {
+            return List;
+        }
+
+        _builtFrame = frame;
+        Rebuild();
+        return List;
+    }
+
+    /// <summary>Builds the list now, whatever was built before in this frame.</summary>
+    public void Rebuild()
+    {
+        List.BeginBuild();
+        var count = SortCameras();
+        for (var i = 0; i < count; i++)
+        {
+            var camera = _sortedCameras[i]!;
+            var pass = List.AddPass(camera);
+            FillPass(pass, camera);
+            pass.Sort();
+        }
+
+        Array.Clear(_sortedCameras, 0, count);
+    }
+
+    public void Dispose() => _system.Dispose();
+
+    private void FillPass(RenderPass pass, Camera camera)
+    {
+        var view = camera.ViewBounds;
+        var mask = camera.CullingMask;
+        var renderers = _renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            try
+            {
+                if ((mask & (1 << renderer.Owner.Layer)) == 0 || !renderer.HasContent)
+                {
+                    continue;
+                }
+
+                var bounds = renderer.Bounds;
+                if (!Renderer.IsFinite(bounds))
+                {
+                    renderer.WarnNotFiniteOnce();
+                    continue;
+                }
+
+                if (bounds.Intersects2D(view))
+                {
+                    pass.Add(new DrawItem(renderer, renderer.SortingOrder, bounds.Center.Z, renderer.Order));
+                }
+            }
+            catch (Exception exception)
+            {
+                renderer.LogErrorOnce(exception);
+            }
+        }
+    }
+
+    /// <summary>Cameras drawing into textures first, then screen cameras; each group by depth, then creation order.</summary>
+    private int SortCameras()
+    {
+        if (_sortedCameras.Length < _cameras.Count)
+        {
+            _sortedCameras = new Camera?[_cameras.Count * 2];
+        }
+
+        var count = 0;
+        foreach (var camera in _cameras)
+        {
+            var at = count++;
+            while (at > 0 && DrawsAfter(_sortedCameras[at - 1]!, camera))
+            {
+                _sortedCameras[at] = _sortedCameras[at - 1];
+                at--;
+            }
+
+            _sortedCameras[at] = camera;
+        }
+
+        return count;
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        var aScreen = a.TargetTexture is null;
+        var bScreen = b.TargetTexture is null;
+        if (aScreen != bScreen)
+        {
+            return aScreen;
+        }
+
+        if (a.Depth != b.Depth)
+        {
+            return a.Depth > b.Depth;
+        }
+
+        return a.Order > b.Order;
+    }
+}

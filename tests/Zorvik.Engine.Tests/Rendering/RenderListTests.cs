@@ -1,0 +1,225 @@
+using System.Numerics;
+using Zorvik.Engine.Tests.Support;
+
+namespace Zorvik.Engine.Tests.Rendering;
+
+public sealed class RenderListTests : EngineTest
+{
+    private readonly Camera _camera;
+
+    public RenderListTests()
+    {
+        Screen.SetSize(800, 600);
+        var rig = new SceneObject("camera");
+        rig.Transform.Position = new Vector3(0, 0, -10);
+        _camera = rig.AddComponent<Camera>();
+        _camera.OrthographicSize = 5f;
+    }
+
+    public override void Dispose()
+    {
+        Screen.ResetForTests();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Bounds_OfAnInactiveScaledRotatedSprite_AndRightAfterAMove()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("sprite");
+        child.Transform.SetParent(parent.Transform);
+        parent.Transform.LocalScale = new Vector3(2, 1, 1);
+        child.Transform.LocalRotation = 90f;
+        var sprite = child.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Rectangle(4, 1);
+        parent.SetActive(false);
+
+        // World scale is the product of the local scales (2, 1): 8 × 1, then turned a quarter.
+        AssertBounds(new Vector2(0, 0), new Vector2(0.5f, 4), sprite.Bounds);
+
+        parent.Transform.Position = new Vector3(5, -3, 0);
+        AssertBounds(new Vector2(5, -3), new Vector2(0.5f, 4), sprite.Bounds);
+    }
+
+    [Fact]
+    public void Bounds_OfATextureSpriteFollowItsPivotAndFlip()
+    {
+        var texture = new Texture2D(200, 100);
+        var renderer = new SceneObject("sprite").AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Create(texture, new Rect(0, 0, 200, 100), new Vector2(0, 0), 100f);
+
+        AssertBounds(new Vector2(1, 0.5f), new Vector2(1, 0.5f), renderer.Bounds);
+        renderer.FlipX = true;
+        AssertBounds(new Vector2(-1, 0.5f), new Vector2(1, 0.5f), renderer.Bounds);
+        renderer.DrawMode = SpriteDrawMode.Sliced;
+        renderer.Size = new Vector2(6, 2);
+        AssertBounds(new Vector2(-3, 1), new Vector2(3, 1), renderer.Bounds);
+    }
+
+    [Fact]
+    public void CulledLayerAndOffscreenRenderers_AreNotInThePass()
+    {
+        var seen = MakeSprite("seen", Vector3.Zero);
+        var hidden = MakeSprite("hidden", Vector3.Zero);
+        hidden.SceneObject.Layer = 5;
+        var far = MakeSprite("far", new Vector3(50, 0, 0));
+        var off = MakeSprite("disabled", Vector3.Zero);
+        off.Enabled = false;
+        var empty = new SceneObject("no sprite").AddComponent<SpriteRenderer>();
+        _camera.CullingMask = ~(1 << 5);
+
+        Engine.StepFrame();
+
+        Assert.Equal([seen], Drawn(_camera));
+        Assert.NotNull(empty);
+        Assert.NotNull(far);
+    }
+
+    [Fact]
+    public void Sorting_IsByOrderThenFartherZThenCreation()
+    {
+        var a = MakeSprite("a", new Vector3(0, 0, 0));
+        var b = MakeSprite("b", new Vector3(0, 0, 5));
+        var c = MakeSprite("c", new Vector3(0, 0, 0));
+        var d = MakeSprite("d", new Vector3(0, 0, 9));
+        d.SortingOrder = 1;
+        var e = MakeSprite("e", new Vector3(0, 0, 9));
+        e.SortingOrder = -1;
+
+        Engine.StepFrame();
+
+        Assert.Equal([e, b, a, c, d], Drawn(_camera));
+    }
+
+    [Fact]
+    public void Passes_TextureCamerasFirst_ThenScreenCameras_EachByDepth()
+    {
+        var overlay = MakeCamera("overlay", depth: 5);
+        var inset = MakeCamera("inset", depth: 9);
+        inset.TargetTexture = new RenderTexture(256, 256);
+        var back = MakeCamera("back", depth: -1);
+
+        Engine.StepFrame();
+
+        var list = RenderList.Current!;
+        var order = Enumerable.Range(0, list.PassCount).Select(i => list.GetPass(i).Camera).ToArray();
+        Assert.Equal([inset, back, _camera, overlay], order);
+        Assert.Same(inset.TargetTexture, list.GetPass(0).Target);
+    }
+
+    [Fact]
+    public void SharedMaterial_OneChangeRecoloursEveryUserInTheSameFrame()
+    {
+        var shared = new Material(Shader.Find("Sprites/Default")!);
+        var users = Enumerable.Range(0, 3).Select(i => MakeSprite($"user {i}", Vector3.Zero)).ToArray();
+        foreach (var user in users)
+        {
+            user.SharedMaterial = shared;
+            user.Color = new Color(1, 1, 1, 0.5f);
+        }
+
+        shared.SetColor("_Color", Color.Red);
+
+        Assert.All(users, u => Assert.Equal(new Color(1, 0, 0, 0.5f), u.DrawnColor));
+        var own = users[0].Material;
+        own.Color = Color.Blue;
+        Assert.Equal(Color.Red, shared.Color);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), users[0].DrawnColor);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), users[1].DrawnColor);
+    }
+
+    [Fact]
+    public void LinePoints_LocalGoThroughTheTransform_WorldDoNot()
+    {
+        var holder = new SceneObject("line");
+        holder.Transform.Position = new Vector3(10, 0, 0);
+        holder.Transform.LocalRotation = 90f;
+        holder.Transform.LocalScale = new Vector3(2, 2, 1);
+        var line = holder.AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(1, 0, 0), new Vector3(0, 1, 0)]);
+
+        Assert.Equal(new Vector3(1, 0, 0), line.GetWorldPosition(0));
+        line.UseWorldSpace = false;
+        AssertClose(new Vector3(10, 2, 0), line.GetWorldPosition(0));
+        AssertClose(new Vector3(8, 0, 0), line.GetWorldPosition(1));
+    }
+
+    [Fact]
+    public void Line_WithFewerThanTwoPoints_DrawsNothing_AndOutOfRangeIsRefused()
+    {
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.PositionCount = 1;
+        using var log = LogCapture.Start();
+
+        line.SetPosition(3, Vector3.One);
+        Engine.StepFrame();
+
+        Assert.Equal(Vector3.Zero, line.GetPosition(0));
+        Assert.Single(log.OfType(LogType.Error));
+        Assert.Empty(Drawn(_camera));
+    }
+
+    [Fact]
+    public void NotFiniteTransform_SkipsTheRendererWithOneWarning()
+    {
+        var broken = MakeSprite("broken", new Vector3(float.NaN, 0, 0));
+        var fine = MakeSprite("fine", Vector3.Zero);
+        using var log = LogCapture.Start();
+
+        Engine.StepFrames(3);
+
+        Assert.Equal([fine], Drawn(_camera));
+        Assert.Single(log.OfType(LogType.Warning), e => e.Message.Contains("broken"));
+        Assert.NotNull(broken);
+    }
+
+    [Fact]
+    public void WorldLabel_IsDrawnAndPlacedByItsAlignment()
+    {
+        var label = new SceneObject("label").AddComponent<TextRenderer>();
+        label.Text = "abcd";
+        label.FontSize = 1f;
+        label.Alignment = Zorvik.Engine.UI.TextAnchor.LowerLeft;
+
+        Engine.StepFrame();
+
+        Assert.Equal([label], Drawn(_camera));
+        Assert.True(label.Bounds.Min.X >= -1e-4f && label.Bounds.Min.Y >= -1e-4f);
+    }
+
+    private static SpriteRenderer MakeSprite(string name, Vector3 position)
+    {
+        var sprite = new SceneObject(name).AddComponent<SpriteRenderer>();
+        sprite.Transform.Position = position;
+        sprite.Sprite = Sprite.Circle();
+        return sprite;
+    }
+
+    private static Camera MakeCamera(string name, float depth)
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Depth = depth;
+        return camera;
+    }
+
+    private static Renderer[] Drawn(Camera camera)
+    {
+        var pass = RenderList.Current!.PassOf(camera)!;
+        return pass.Items.ToArray().Select(i => i.Renderer).ToArray();
+    }
+
+    private static void AssertBounds(Vector2 centre, Vector2 extents, Bounds bounds)
+    {
+        Assert.Equal(centre.X, bounds.Center.X, 3);
+        Assert.Equal(centre.Y, bounds.Center.Y, 3);
+        Assert.Equal(extents.X, bounds.Extents.X, 3);
+        Assert.Equal(extents.Y, bounds.Extents.Y, 3);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
+    }
+}
