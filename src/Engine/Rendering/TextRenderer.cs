@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvik.Engine.UI;
 
 namespace Zorvik.Engine;
 
@@ -12,7 +11,7 @@ public sealed class TextRenderer : Renderer
     private string _text = "";
     private float _fontSize = 1f;
     private TextAnchor _alignment = TextAnchor.MiddleCenter;
-    private Font _font = UI.Font.Default;
+    private Font _font = Engine.Font.Default;
 
     public string Text
     {
@@ -30,7 +29,7 @@ public sealed class TextRenderer : Renderer
         get => _font;
         set
         {
-            _font = value ?? UI.Font.Default;
+            _font = value ?? Engine.Font.Default;
             GeometryChanged();
         }
     }

@@ -179,7 +179,7 @@ public sealed class RenderListTests : EngineTest
         var label = new SceneObject("label").AddComponent<TextRenderer>();
         label.Text = "abcd";
         label.FontSize = 1f;
-        label.Alignment = Zorvik.Engine.UI.TextAnchor.LowerLeft;
+        label.Alignment = TextAnchor.LowerLeft;
 
         Engine.StepFrame();
 
