@@ -1,0 +1,6 @@
+namespace Zorvik.Events;
+
+public interface IHandler
+{
+    int GetId();
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.InGame.Editor;
+
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct)]
+public sealed class ExposeClassAttribute : Attribute
+{
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.InGame.Editor;
+
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ExposeFieldAttribute : ParentEditableExposeAttribute
+{
+}

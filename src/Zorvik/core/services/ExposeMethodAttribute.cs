@@ -1,0 +1,6 @@
+namespace Zorvik.InGame.Editor;
+
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class ExposeMethodAttribute : ParentExposeAttribute
+{
+}

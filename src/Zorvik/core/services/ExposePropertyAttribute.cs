@@ -1,0 +1,6 @@
+namespace Zorvik.InGame.Editor;
+
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class ExposePropertyAttribute : ParentEditableExposeAttribute
+{
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.Services;
+
+public interface ISettingsAssetSingleton
+{
+    void OnInit();
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.GameTimer;
+
+public static class GameTimerDelegate
+{
+    public delegate void OnFocusChanged(bool hasFocus);
+}
