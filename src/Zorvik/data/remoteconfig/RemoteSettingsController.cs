@@ -1,0 +1,51 @@
+using System.Reflection;
+using System.Text.Json;
+using Zorvik.Engine;
+
+namespace Zorvik.RemoteSettings;
+
+/// <summary>Holds the one remote configuration picked for this player and reads records from it.</summary>
+public partial class RemoteSettingsController
+{
+    private string? _remoteSettingsData;
+
+    /// <summary>The text of the picked configuration; absent before start-up.</summary>
+    public string? remoteSettingsData
+    {
+        get => _remoteSettingsData;
+        internal set => _remoteSettingsData = value;
+    }
+
+    public T? GetConfig<T>()
+        where T : class => (T?)GetConfig(typeof(T));
+
+    /// <summary>A new record of <paramref name="type"/> read from the text; nothing for an empty text; a parse error for text that is not JSON.</summary>
+    public object? GetConfig(Type type) =>
+        string.IsNullOrEmpty(_remoteSettingsData) ? null : JsonSerializer.Deserialize(_remoteSettingsData, type, ShippedResources.SerializerOptions);
+
+    /// <summary>Overwrites only the fields of <paramref name="toOverwrite"/> whose members the text holds.</summary>
+    public void GetConfigOverwrite(object toOverwrite)
+    {
+        ArgumentNullException.ThrowIfNull(toOverwrite);
+        if (string.IsNullOrEmpty(_remoteSettingsData))
+        {
+            return;
+        }
+
+        var type = toOverwrite.GetType();
+        var fresh = GetConfig(type);
+        using var document = JsonDocument.Parse(_remoteSettingsData);
+        if (fresh is null || document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            if (type.GetField(member.Name, BindingFlags.Instance | BindingFlags.Public) is { IsInitOnly: false } field)
+            {
+                field.SetValue(toOverwrite, field.GetValue(fresh));
+            }
+        }
+    }
+}
