@@ -29,6 +29,31 @@ internal static class Lookup
         return null;
     }
 
+    public static Component? FirstInChildren(SceneObject root, Type type, bool includeInactive)
+    {
+        if (!includeInactive && !root.ActiveInHierarchy && root.IsBorn)
+        {
+            return null;
+        }
+
+        var own = root.GetComponent(type);
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in root.Transform.ChildList)
+        {
+            var found = FirstInChildren(child.SceneObject, type, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public static void AllInChildren<T>(SceneObject root, bool includeInactive, List<T> results)
         where T : class
     {

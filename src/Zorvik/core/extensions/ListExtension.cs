@@ -11,7 +11,7 @@ public static class ListExtension
 
     public static T RandomElement<T>(this List<T> list, Random? random = null) => list[(random ?? new Random()).Next(list.Count)];
 
-    public static T ClampElement<T>(this List<T> list, int index) => list[Math.Clamp(index, 0, list.Count - 1)];
+    public static T ClampElement<T>(this List<T> list, int index) => list[index < 0 ? 0 : Math.Min(index, list.Count - 1)];
 
     public static T LoopElement<T>(this List<T> list, int index) => list[index % list.Count];
 

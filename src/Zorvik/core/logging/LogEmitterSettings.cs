@@ -8,7 +8,7 @@ public sealed class LogEmitterSettings
 {
     public string logEmitterId;
     public LogSeverity minimumLogSeverity;
-    public Color logColor = Color.white;
+    public Color logColor = Color.White;
 
     [JsonConstructor]
     public LogEmitterSettings(string logEmitterId, LogSeverity minimumLogSeverity)

@@ -67,11 +67,11 @@ public sealed class ZorLogger : IService
 
     internal static bool IsWhite(Color color)
     {
-        float dr = color.r - 1f, dg = color.g - 1f, db = color.b - 1f, da = color.a - 1f;
+        float dr = color.R - 1f, dg = color.G - 1f, db = color.B - 1f, da = color.A - 1f;
         return dr * dr + dg * dg + db * db + da * da < WhiteTolerance;
     }
 
-    internal static string Hex(Color color) => $"{Channel(color.r):X2}{Channel(color.g):X2}{Channel(color.b):X2}";
+    internal static string Hex(Color color) => $"{Channel(color.R):X2}{Channel(color.G):X2}{Channel(color.B):X2}";
 
     private static int Channel(float component) => Math.Clamp((int)MathF.Round(component * 255f), 0, 255);
 

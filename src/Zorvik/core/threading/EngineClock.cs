@@ -1,13 +1,18 @@
 using System.Diagnostics;
+using Zorvik.Engine;
 
 namespace Zorvik.Threading;
 
-/// <summary>The engine's real-time clock as the services read it: seconds since start and the delay provider.</summary>
+/// <summary>
+/// The running engine's real-time clock as the services read it; without an engine (plain tools and benchmarks)
+/// the system clock stands in.
+/// </summary>
 internal static class EngineClock
 {
     private static readonly long Start = Stopwatch.GetTimestamp();
 
-    public static TimeProvider Provider => TimeProvider.System;
+    public static TimeProvider Provider => GameEngine.CurrentOrNone?.Clock.TimeProvider ?? TimeProvider.System;
 
-    public static float RealtimeSinceStartup => (float)Stopwatch.GetElapsedTime(Start).TotalSeconds;
+    public static float RealtimeSinceStartup =>
+        (float)(GameEngine.CurrentOrNone?.Clock.RealTimeSinceStartup ?? Stopwatch.GetElapsedTime(Start).TotalSeconds);
 }

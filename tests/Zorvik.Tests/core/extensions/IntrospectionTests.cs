@@ -23,9 +23,9 @@ public class IntrospectionTests
 
         public long Count { get; set; }
 
-        public int Small;
+        public int Small = -1;
 
-        public Mood State;
+        public Mood State = (Mood)3;
 
         public override string ToString() => _ownField;
     }

@@ -1,0 +1,25 @@
+using Zorvik.Events;
+using Zorvik.Extensions;
+using Zorvik.GameTimer;
+using Zorvik.Logging;
+using Zorvik.Services;
+
+namespace Zorvik;
+
+/// <summary>Returns every process-wide state of the system to its first-use state, between tests.</summary>
+internal static class ZorvikStatics
+{
+    public static void ResetForTests()
+    {
+        ServicesManager.ResetForTests();
+        ServicesManagerEvents.ResetForTests();
+        ServicesInitializer.ResetForTests();
+        ServicesInitializerSettings.ResetForTests();
+        KnownServiceTypes.ResetForTests();
+        ZorLoggerSettings.ResetForTests();
+        ShellLog.ResetForTests();
+        EventDispatcher.ResetForTests();
+        IntrospectionExtensions.ResetForTests();
+        SessionEvents.ResetForTests();
+    }
+}

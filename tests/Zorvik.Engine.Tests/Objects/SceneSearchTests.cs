@@ -1,0 +1,33 @@
+using Zorvik.Engine.Tests.Support;
+
+namespace Zorvik.Engine.Tests.Objects;
+
+public sealed class SceneSearchTests : EngineTest
+{
+    private sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void FindFirstComponent_searches_every_loaded_scene_by_runtime_type_in_hierarchy_order()
+    {
+        Assert.Null(Scenes.FindFirstComponent(typeof(Marker)));
+
+        var hidden = new SceneObject("Hidden");
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        Assert.Null(Scenes.FindFirstComponent(typeof(Marker)));
+        Assert.Same(hidden.GetComponent<Marker>(), Scenes.FindFirstComponent(typeof(Marker), includeInactive: true));
+
+        var parent = new SceneObject("Parent");
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(parent.Transform);
+        var inChild = child.AddComponent<Marker>();
+        Assert.Same(inChild, Scenes.FindFirstComponent(typeof(Marker)));
+
+        var other = Scenes.Create("Other");
+        Scenes.SetActive(other);
+        new SceneObject("Later").AddComponent<Marker>();
+        Assert.Same(inChild, Scenes.FindFirstComponent(typeof(Marker)));
+    }
+}

@@ -1,0 +1,69 @@
+using Zorvik.Engine;
+using Zorvik.Engine.Testing;
+using Zorvik.Logging;
+
+namespace Zorvik.Tests.Support;
+
+/// <summary>
+/// Base of tests that touch the system's statics: a fresh headless engine on a fake clock, an empty resource
+/// folder, every static reset, and a capture of the log console (standard error kept quiet).
+/// </summary>
+[Collection(EngineTestCollection.Name)]
+public abstract class ZorvikTest : IDisposable
+{
+    private readonly string _resourceRoot = Path.Combine(Path.GetTempPath(), "zorvik-tests", Guid.NewGuid().ToString("N"));
+
+    /// <param name="shipLoggerSettings">Ship the logger's settings with their defaults, as the application does.</param>
+    protected ZorvikTest(bool shipLoggerSettings = true)
+    {
+        ZorvikStatics.ResetForTests();
+        LogConsole.ResetForTests();
+        LogConsole.Output = Stream.Null;
+        ShippedResources.ResetForTests();
+        Directory.CreateDirectory(_resourceRoot);
+        ShippedResources.Root = _resourceRoot;
+        if (shipLoggerSettings)
+        {
+            ShippedResources.Register(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name, new ZorLoggerSettings());
+        }
+
+        Engine = new TestEngine();
+        Log = LogCapture.Start();
+    }
+
+    protected TestEngine Engine { get; }
+
+    protected HeadlessHost Host => Engine.Host;
+
+    private protected LogCapture Log { get; }
+
+    /// <summary>Messages logged so far, of every type, oldest first.</summary>
+    protected List<string> Messages => Log.Entries.Select(entry => entry.Message).ToList();
+
+    protected List<string> MessagesOf(LogType type) => Log.OfType(type).Select(entry => entry.Message).ToList();
+
+    /// <summary>The result of a task that must have completed by now (the host ran the frames it needed).</summary>
+    protected static T ResultOf<T>(Task<T> task)
+    {
+        Assert.True(task.IsCompletedSuccessfully, $"The task is {task.Status}.");
+        return task.Result;
+    }
+
+    /// <summary>Writes a settings file under the resource folder, as the application would ship it.</summary>
+    protected void Ship(string path, string json)
+    {
+        var file = Path.Combine(_resourceRoot, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
+    public virtual void Dispose()
+    {
+        Log.Dispose();
+        Engine.Dispose();
+        ZorvikStatics.ResetForTests();
+        ShippedResources.ResetForTests();
+        Directory.Delete(_resourceRoot, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
