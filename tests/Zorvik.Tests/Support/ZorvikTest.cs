@@ -17,17 +17,14 @@ public abstract class ZorvikTest : IDisposable
     protected ZorvikTest(bool shipLoggerSettings = true)
     {
         ZorvikStatics.ResetForTests();
-        LogConsole.ResetForTests();
-        LogConsole.Output = Stream.Null;
-        ShippedResources.ResetForTests();
         Directory.CreateDirectory(_resourceRoot);
-        ShippedResources.Root = _resourceRoot;
+        Engine = new TestEngine(resourceRoot: _resourceRoot);
+        LogConsole.Output = Stream.Null;
         if (shipLoggerSettings)
         {
             ShippedResources.Register(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name, new ZorLoggerSettings());
         }
 
-        Engine = new TestEngine();
         Log = LogCapture.Start();
     }
 
@@ -62,7 +59,6 @@ public abstract class ZorvikTest : IDisposable
         Log.Dispose();
         Engine.Dispose();
         ZorvikStatics.ResetForTests();
-        ShippedResources.ResetForTests();
         Directory.Delete(_resourceRoot, recursive: true);
         GC.SuppressFinalize(this);
     }
