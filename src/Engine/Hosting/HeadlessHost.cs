@@ -12,6 +12,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private readonly int _framesPerSecond;
     private long _framesRun;
+    private long? _pacedSince;
+    private TimeSpan _pacedDue;
     private bool _disposed;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
@@ -148,14 +150,21 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Runs a frame, then sleeps until the next frame's due time; a frame that ran late moves the schedule on.</summary>
     private void StepPacedFrame()
     {
-        var started = TimeProvider.GetTimestamp();
+        var frame = TimeSpan.FromSeconds(1.0 / Engine.Clock.TargetFrameRate);
+        _pacedSince ??= TimeProvider.GetTimestamp();
         Engine.RunFrame();
-        var remaining = TimeSpan.FromSeconds(1.0 / Engine.Clock.TargetFrameRate) - TimeProvider.GetElapsedTime(started);
-        if (remaining > TimeSpan.Zero)
+        _pacedDue += frame;
+        var ahead = _pacedDue - TimeProvider.GetElapsedTime(_pacedSince.Value);
+        if (ahead > TimeSpan.Zero)
         {
-            Thread.Sleep(remaining);
+            Thread.Sleep((int)Math.Ceiling(ahead.TotalMilliseconds));
+        }
+        else if (ahead < -frame)
+        {
+            _pacedDue = TimeProvider.GetElapsedTime(_pacedSince.Value);
         }
     }
 }

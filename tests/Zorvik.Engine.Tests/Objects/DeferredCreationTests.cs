@@ -65,4 +65,21 @@ public sealed class DeferredCreationTests : EngineTest
         Host.StepFrame();
         Assert.StartsWith("A.Enabled, A.Started, A.Update", Recorder.Take(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Moving_out_from_under_an_inactive_parent_runs_the_deferred_creation()
+    {
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(panel.Transform);
+        child.AddComponent<Recorder>();
+        Assert.Empty(Recorder.Log);
+
+        child.Transform.SetParent(null);
+        Assert.Equal("Child.Created, Child.Enabled", Recorder.Take());
+
+        child.Transform.SetParent(panel.Transform);
+        Assert.Equal("Child.Disabled", Recorder.Take());
+    }
 }
