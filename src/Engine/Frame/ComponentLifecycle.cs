@@ -93,7 +93,7 @@ internal sealed class ComponentLifecycle
     {
         var parent = root.Transform.Parent;
         var parentActive = parent is null || parent.SceneObject.ActiveInHierarchy;
-        var active = root.IsBorn && root.ActiveSelf && parentActive;
+        var active = IsPlaced(root) && root.ActiveSelf && parentActive;
         if (active == root.ActiveInHierarchy)
         {
             return;
@@ -110,9 +110,12 @@ internal sealed class ComponentLifecycle
         }
     }
 
+    /// <summary>Born into a scene whose builder has finished.</summary>
+    private static bool IsPlaced(SceneObject target) => target.IsBorn && target.Scene is not { IsBuilding: true };
+
     private static void SetActivity(SceneObject target, bool parentActive)
     {
-        target.ActiveInHierarchy = target.IsBorn && target.ActiveSelf && parentActive;
+        target.ActiveInHierarchy = IsPlaced(target) && target.ActiveSelf && parentActive;
         foreach (var child in target.Transform.ChildList)
         {
             SetActivity(child.SceneObject, target.ActiveInHierarchy);

@@ -45,7 +45,7 @@ internal static class Placement
                 $"'{root.Name}' cannot be placed under '{parent.Name}': inside a template builder the parent must be part of the tree being built, elsewhere a placed object.");
         }
 
-        engine.Lifecycle.Birth(root, parent, engine.SceneList.Active);
+        engine.Lifecycle.Birth(root, parent, engine.SceneList.ForNewObjects);
         return root;
     }
 }

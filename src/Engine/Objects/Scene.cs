@@ -12,6 +12,15 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>True while loaded: an unloaded scene is no longer a valid handle.</summary>
+    public bool IsValid => IsLoaded;
+
+    /// <summary>The scene's place in the application's scene list; -1 for a scene made another way.</summary>
+    public int BuildIndex { get; internal set; } = -1;
+
+    /// <summary>Its builder is running: new objects go into it and stay inactive until the builder has finished.</summary>
+    internal bool IsBuilding { get; set; }
+
     internal List<Transform> RootTransforms { get; } = new();
 
     public int RootCount => RootTransforms.Count;

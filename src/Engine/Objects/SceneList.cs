@@ -7,6 +7,7 @@ internal sealed class SceneList
     public const string KeptSceneName = "KeptAcrossLoads";
 
     private readonly List<Scene> _loaded = new();
+    private Scene? _building;
 
     public SceneList()
     {
@@ -19,6 +20,9 @@ internal sealed class SceneList
     public Scene Active { get; private set; }
 
     public Scene Kept { get; }
+
+    /// <summary>The scene a new root object goes into: the one being built, else the active one.</summary>
+    public Scene ForNewObjects => _building ?? Active;
 
     /// <summary>Loaded scenes in load order, the kept one included.</summary>
     public List<Scene> Loaded => _loaded;
@@ -48,6 +52,35 @@ internal sealed class SceneList
         root.Scene?.RootTransforms.Remove(root.Transform);
         target.RootTransforms.Add(root.Transform);
         SetSceneOfTree(root.Transform, target);
+
+        // Leaving a scene that is being built releases the object's held activation.
+        GameEngine.Current.Lifecycle.RefreshActivity(root);
+    }
+
+    /// <summary>
+    /// Runs a scene's builder: the objects it makes go into the scene and stay inactive until it has finished,
+    /// then the roots activate in order, so their creation steps run in the order the builder made them.
+    /// </summary>
+    public void Build(Scene scene, Action build)
+    {
+        var outer = _building;
+        _building = scene;
+        scene.IsBuilding = true;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            scene.IsBuilding = false;
+            _building = outer;
+        }
+
+        var lifecycle = GameEngine.Current.Lifecycle;
+        foreach (var root in scene.GetRootObjects())
+        {
+            lifecycle.RefreshActivity(root);
+        }
     }
 
     public static void SetSceneOfTree(Transform transform, Scene scene)

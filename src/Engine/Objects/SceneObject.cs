@@ -27,7 +27,7 @@ public sealed class SceneObject : EngineObject
         _components.Add(transform);
         if (!engine.Lifecycle.IsBuildingTemplate)
         {
-            engine.Lifecycle.Birth(this, null, engine.SceneList.Active);
+            engine.Lifecycle.Birth(this, null, engine.SceneList.ForNewObjects);
         }
     }
 

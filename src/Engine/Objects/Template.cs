@@ -24,6 +24,17 @@ public sealed class Template
     /// <summary>Built on first use and kept; never activated, so none of its callbacks run.</summary>
     public SceneObject Prototype => _prototype is { IsDestroyed: false } ? _prototype : _prototype = Build();
 
+    /// <summary>Destroys the prototype when one was built; a later read builds a new one.</summary>
+    internal void DestroyPrototype()
+    {
+        if (_prototype is { IsDestroyed: false })
+        {
+            EngineObject.DestroyImmediate(_prototype);
+        }
+
+        _prototype = null;
+    }
+
     /// <summary>At the tree's own pose, at the active scene's root.</summary>
     public SceneObject Instantiate() => Placement.AtOwnPose(Build());
 
