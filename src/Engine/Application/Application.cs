@@ -41,12 +41,24 @@ public static class Application
 
     public static string PlatformName { get; set; } = DefaultPlatformName;
 
+    /// <summary>The build number, which rises with every release of the same version.</summary>
+    public static string BuildNumber { get; set; } = DefaultBuildNumber;
+
+    /// <summary>The folder of read-only files shipped with the application: "ShippedFiles" beside the executable.</summary>
+    public static string ShippedFilesPath { get; set; } = DefaultShippedFilesPath;
+
+    /// <summary>What opens links; tests put a recording opener here.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
 
     private const string DefaultProductName = "Gribblehop";
     private const string DefaultIdentifier = "com.zorvik.gribblehop";
     private const string DefaultVersion = "1.0.0";
+    private const string DefaultBuildNumber = "1";
+
+    private static string DefaultShippedFilesPath => Path.Combine(AppContext.BaseDirectory, "ShippedFiles");
 
     private static string DefaultPlatformName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
@@ -90,6 +102,24 @@ public static class Application
         Identifier = DefaultIdentifier;
         Version = DefaultVersion;
         PlatformName = DefaultPlatformName;
+        BuildNumber = DefaultBuildNumber;
+        ShippedFilesPath = DefaultShippedFilesPath;
+        UrlOpener = new SystemUrlOpener();
+    }
+
+    /// <summary>
+    /// Opens an absolute "mailto:" or "https:" link with the desktop's handler, without waiting for it. Any other
+    /// text is refused with a logged error; false then, and when the opener cannot start.
+    /// </summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!UrlPolicy.IsAccepted(url, out var problem))
+        {
+            LogConsole.Error($"The link was not opened: {problem}.");
+            return false;
+        }
+
+        return UrlOpener.Open(url!);
     }
 
     private static T? Snapshot<T>(ref T? field)
