@@ -2,7 +2,7 @@ namespace Zorvik.Engine;
 
 /// <summary>
 /// Sound data held in memory as interleaved float samples, so its length is known without a device.
-/// <see cref="samples"/> counts frames (one sample per channel each).
+/// <see cref="Samples"/> counts frames (one sample per channel each).
 /// </summary>
 public sealed class AudioClip
 {
@@ -11,23 +11,23 @@ public sealed class AudioClip
 
     private AudioClip(string name, float[] data, int channels, int frequency, byte[]? wavBytes)
     {
-        this.name = name;
+        Name = name;
         _data = data;
-        this.channels = channels;
-        this.frequency = frequency;
+        Channels = channels;
+        Frequency = frequency;
         _wavBytes = wavBytes;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    public int channels { get; }
+    public int Channels { get; }
 
-    public int frequency { get; }
+    public int Frequency { get; }
 
-    public int samples => _data.Length / channels;
+    public int Samples => _data.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
-    public float length => (float)samples / frequency;
+    public float Length => (float)Samples / Frequency;
 
     /// <summary>Set once the asset system has unloaded the clip; a device frees its sound then.</summary>
     public bool IsUnloaded { get; private set; }
@@ -84,16 +84,16 @@ public sealed class AudioClip
     public int GetData(Span<float> buffer, int offsetSamples)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(offsetSamples);
-        var start = Math.Min(offsetSamples * channels, _data.Length);
+        var start = Math.Min(offsetSamples * Channels, _data.Length);
         var count = Math.Min(buffer.Length, _data.Length - start);
         _data.AsSpan(start, count).CopyTo(buffer);
         return count;
     }
 
     /// <summary>The clip as a WAV file: the bytes it was read from, or an encoding made once.</summary>
-    public byte[] ToWavBytes() => _wavBytes ??= WavFile.Write(_data, channels, frequency);
+    public byte[] ToWavBytes() => _wavBytes ??= WavFile.Write(_data, Channels, Frequency);
 
     internal void MarkUnloaded() => IsUnloaded = true;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -12,11 +12,11 @@ public sealed class AudioMixer
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentException.ThrowIfNullOrEmpty(rootGroupName);
-        this.name = name;
+        Name = name;
         Root = new AudioMixerGroup(this, rootGroupName, null);
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     public AudioMixerGroup Root { get; }
 
@@ -26,9 +26,9 @@ public sealed class AudioMixer
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(parent);
-        if (parent.audioMixer != this)
+        if (parent.AudioMixer != this)
         {
-            throw new ArgumentException($"The group '{parent}' belongs to another mixer than '{name}'.", nameof(parent));
+            throw new ArgumentException($"The group '{parent}' belongs to another mixer than '{Name}'.", nameof(parent));
         }
 
         return new AudioMixerGroup(this, name, parent);
@@ -39,14 +39,14 @@ public sealed class AudioMixer
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
         ArgumentNullException.ThrowIfNull(group);
-        if (group.audioMixer != this)
+        if (group.AudioMixer != this)
         {
-            throw new ArgumentException($"The group '{group}' belongs to another mixer than '{name}'.", nameof(group));
+            throw new ArgumentException($"The group '{group}' belongs to another mixer than '{Name}'.", nameof(group));
         }
 
         if (!_exposed.TryAdd(parameter, group))
         {
-            throw new ArgumentException($"The mixer '{name}' already exposes \"{parameter}\".", nameof(parameter));
+            throw new ArgumentException($"The mixer '{Name}' already exposes \"{parameter}\".", nameof(parameter));
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class AudioMixer
 
     private static void Collect(AudioMixerGroup group, string name, List<AudioMixerGroup> found)
     {
-        if (group.name == name || group.Path == name)
+        if (group.Name == name || group.Path == name)
         {
             found.Add(group);
         }
@@ -99,5 +99,5 @@ public sealed class AudioMixer
         }
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

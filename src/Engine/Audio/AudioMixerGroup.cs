@@ -8,22 +8,22 @@ public sealed class AudioMixerGroup
 
     internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent)
     {
-        audioMixer = mixer;
-        this.name = name;
+        AudioMixer = mixer;
+        Name = name;
         Parent = parent;
         parent?._children.Add(this);
     }
 
-    public string name { get; }
+    public string Name { get; }
 
-    public AudioMixer audioMixer { get; }
+    public AudioMixer AudioMixer { get; }
 
     public AudioMixerGroup? Parent { get; }
 
     public IReadOnlyList<AudioMixerGroup> Children => _children;
 
     /// <summary>The names from the root group down to this one, joined by "/".</summary>
-    public string Path => Parent is null ? name : $"{Parent.Path}/{name}";
+    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     /// <summary>The group's own volume in decibels, 0 by default; a not-a-number value is ignored.</summary>
     public float VolumeDecibels
@@ -55,5 +55,5 @@ public sealed class AudioMixerGroup
 
     public static float DecibelsToLinear(float decibels) => MathF.Pow(10f, decibels / 20f);
 
-    public override string ToString() => $"{audioMixer.name}/{Path}";
+    public override string ToString() => $"{AudioMixer.Name}/{Path}";
 }

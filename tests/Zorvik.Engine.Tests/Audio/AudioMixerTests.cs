@@ -66,7 +66,7 @@ public sealed class AudioMixerTests
         Assert.Equal([nestedMusic], mixer.FindMatchingGroups("Master/SFX/Music"));
         Assert.Equal([mixer.Root], mixer.FindMatchingGroups("Master"));
         Assert.Empty(mixer.FindMatchingGroups("Voice"));
-        Assert.Same(mixer, nestedMusic.audioMixer);
+        Assert.Same(mixer, nestedMusic.AudioMixer);
     }
 
     private static (AudioMixer Mixer, AudioMixerGroup Music, AudioMixerGroup Sfx) GameLikeMixer()

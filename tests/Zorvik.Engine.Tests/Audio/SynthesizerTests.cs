@@ -7,9 +7,9 @@ public sealed class SynthesizerTests
     {
         var clip = Synthesizer.Render("beep", SynthSound.Tone(Waveform.Sine, 441f, 0.5f, SoundEnvelope.Flat), frequency: 44100);
 
-        Assert.Equal("beep", clip.name);
-        Assert.Equal(22050, clip.samples);
-        Assert.Equal(0.5f, clip.length);
+        Assert.Equal("beep", clip.Name);
+        Assert.Equal(22050, clip.Samples);
+        Assert.Equal(0.5f, clip.Length);
         Assert.Equal(441 / 2, UpwardZeroCrossings(Samples(clip)), tolerance: 1);
     }
 
@@ -68,7 +68,7 @@ public sealed class SynthesizerTests
 
     private static float[] Samples(AudioClip clip)
     {
-        var samples = new float[clip.samples * clip.channels];
+        var samples = new float[clip.Samples * clip.Channels];
         clip.GetData(samples, 0);
         return samples;
     }

@@ -96,9 +96,9 @@ public sealed class WavFileTests
 
         var clip = AudioClip.FromWav("pad", bytes);
 
-        Assert.Equal(0.5f, clip.length);
-        Assert.Equal(4000, clip.samples);
-        Assert.Equal(2, clip.channels);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.Equal(4000, clip.Samples);
+        Assert.Equal(2, clip.Channels);
         Assert.Same(bytes, clip.ToWavBytes());
     }
 

@@ -1,0 +1,311 @@
+using Zorvik.Engine.Tests.Support;
+
+namespace Zorvik.Engine.Tests.Assets;
+
+public sealed class AssetsTests : EngineTest
+{
+    private static readonly SynthSound Beep = SynthSound.Tone(Waveform.Sine, 440f, 0.1f, SoundEnvelope.Flat);
+
+    public AssetsTests()
+    {
+        var catalog = new AssetCatalog();
+        catalog.Add("Box", "id-box", new TemplateSource(() =>
+        {
+            var root = new SceneObject("Box");
+            root.AddComponent<Recorder>();
+            new SceneObject("Lid").Transform.SetParent(root.Transform);
+            return root;
+        }));
+        catalog.Add("SelfReleasing", "id-self", new TemplateSource(() =>
+        {
+            var root = new SceneObject("SelfReleasing");
+            root.AddComponent<ReleaseOnDestroy>();
+            return root;
+        }));
+        catalog.Add("Broken", "id-broken", new TemplateSource(() => throw new InvalidOperationException("no tree today")));
+        catalog.Add("Beep", "id-beep", AudioClipSource.Synthesized(Beep));
+        catalog.Add("Boop", "id-boop", AudioClipSource.Synthesized(Beep with { StartFrequency = 220f, EndFrequency = 220f }));
+        catalog.Add("Bip", "id-bip", AudioClipSource.Synthesized(Beep with { Seconds = 0.2f }));
+        catalog.Add("Config", "id-config", new SettingsSource(typeof(Config), """{"speed": 3}"""));
+        catalog.Add("Level", "id-level", new SceneSource(() => new SceneObject("level-root")));
+        Zorvik.Engine.Assets.Catalog = catalog;
+    }
+
+    [Fact]
+    public void Two_loads_share_one_object_and_the_last_release_unloads_it_once()
+    {
+        var first = Zorvik.Engine.Assets.LoadAssetAsync<SceneObject>("Box");
+        var second = Zorvik.Engine.Assets.LoadAssetAsync<SceneObject>("id-box");
+        Host.StepFrame();
+
+        var prototype = first.Result!;
+        Assert.Same(prototype, second.Result);
+        Assert.Null(prototype.Scene);
+        Assert.False(prototype.ActiveInHierarchy);
+        Assert.Equal(2, Zorvik.Engine.Assets.GetLoadCount("Box"));
+
+        first.Release();
+        Assert.Equal(1, Zorvik.Engine.Assets.GetLoadCount("Box"));
+        Assert.True(prototype.IsAlive());
+        second.Release();
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Box"));
+        Assert.False(prototype.IsAlive());
+
+        second.Release();
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Box"));
+        Assert.Single(Log.OfType(LogType.Error));
+        Assert.False(second.IsValid());
+
+        var again = Zorvik.Engine.Assets.LoadAssetAsync<SceneObject>("Box").WaitForCompletion();
+        Assert.NotSame(prototype, again);
+        Assert.Empty(Recorder.Log);
+    }
+
+    [Fact]
+    public void An_operation_finishes_in_a_later_frame_and_awaiting_code_resumes_in_it()
+    {
+        var resumedInFrame = -1L;
+        AudioClip? clip = null;
+        async Task LoadAndNote()
+        {
+            clip = await Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Beep");
+            resumedInFrame = Engine.Clock.FrameCount;
+        }
+
+        var handle = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Boop");
+        var completions = 0;
+        handle.Completed += _ => completions++;
+        _ = LoadAndNote();
+        var called = Engine.Clock.FrameCount;
+
+        Assert.False(handle.IsDone);
+        Assert.Equal(AssetStatus.None, handle.Status);
+        Host.StepFrame();
+
+        Assert.Equal(called + 1, resumedInFrame);
+        Assert.Equal(0.1f, clip!.Length, 0.001f);
+        Assert.Equal(AssetStatus.Succeeded, handle.Status);
+        Assert.Equal(1f, handle.PercentComplete);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void Added_latency_delays_completion_and_wait_for_completion_finishes_inside_the_call()
+    {
+        Zorvik.Engine.Assets.AddedLatencyFrames = 3;
+        var late = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Beep");
+        Host.StepFrames(3);
+        Assert.False(late.IsDone);
+        Host.StepFrame();
+        Assert.True(late.IsDone);
+
+        var now = Zorvik.Engine.Assets.LoadAssetAsync<Config>("Config");
+        Assert.Equal(3, now.WaitForCompletion()!.speed);
+        Assert.True(now.IsDone);
+    }
+
+    public static TheoryData<string, Func<AssetHandle>, string> Failures => new()
+    {
+        { "unknown key", () => Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Nothing"), "\"Nothing\"" },
+        { "wrong kind", () => Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Box"), "AudioClip" },
+        { "scene as asset", () => Zorvik.Engine.Assets.LoadAssetAsync<object>("Level"), "Level" },
+        { "throwing builder", () => Zorvik.Engine.Assets.LoadAssetAsync<SceneObject>("Broken"), "no tree today" },
+        { "instantiate a clip", () => Zorvik.Engine.Assets.InstantiateAsync("Beep"), "cannot be loaded as SceneObject" },
+        { "group with an unknown key", () => Zorvik.Engine.Assets.LoadAssetsAsync<AudioClip>(["Beep", "Nope"], union: true), "\"Nope\"" },
+        { "group of mixed kinds", () => Zorvik.Engine.Assets.LoadAssetsAsync<AudioClip>(["Beep", "Config"], union: true), "Config" },
+        { "scene that is a clip", () => Zorvik.Engine.Assets.LoadSceneAsync("Beep"), "no scene" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Bad_keys_fail_the_handle_with_one_error_and_leave_counts_alone(string name, Func<AssetHandle> start, string named)
+    {
+        var handle = start();
+        Host.StepFrame();
+
+        Assert.True(handle.Status == AssetStatus.Failed, name);
+        Assert.Null(handle.Result);
+        Assert.Contains(named, handle.Error!.Message, StringComparison.Ordinal);
+        Assert.Contains(named, Assert.Single(Log.OfType(LogType.Error)).Message, StringComparison.Ordinal);
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Beep"));
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Box"));
+
+        handle.Release();
+        Assert.Single(Log.OfType(LogType.Error));
+    }
+
+    [Fact]
+    public void A_group_load_counts_each_named_asset_once()
+    {
+        var group = Zorvik.Engine.Assets.LoadAssetsAsync<AudioClip>(["Beep", "Boop", "id-boop", "Bip"], union: true);
+        Host.StepFrame();
+
+        Assert.Equal(["Beep", "Boop", "Bip"], group.Result!.Select(clip => clip.Name));
+        Assert.Equal([1, 1, 1], new[] { "Beep", "Boop", "Bip" }.Select(Zorvik.Engine.Assets.GetLoadCount));
+
+        var clips = group.Result!;
+        group.Release();
+        Assert.Equal([0, 0, 0], new[] { "Beep", "Boop", "Bip" }.Select(Zorvik.Engine.Assets.GetLoadCount));
+        Assert.All(clips, clip => Assert.True(clip.IsUnloaded));
+    }
+
+    [Fact]
+    public void Instances_are_tracked_until_released_and_destroyed_at_the_end_of_the_frame()
+    {
+        var parent = new SceneObject("Parent");
+        var handle = Zorvik.Engine.Assets.InstantiateAsync("Box", parent.Transform, worldPositionStays: false);
+        Host.StepFrame();
+        var instance = handle.Result!;
+
+        Assert.Same(parent.Transform, instance.Transform.Parent);
+        Assert.True(instance.ActiveInHierarchy);
+        Assert.Equal(1, Zorvik.Engine.Assets.GetLoadCount("Box"));
+        Assert.False(Zorvik.Engine.Assets.ReleaseInstance(parent));
+
+        Assert.True(Zorvik.Engine.Assets.ReleaseInstance(instance));
+        Assert.True(instance.IsAlive());
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Box"));
+        Host.StepFrame();
+
+        Assert.False(instance.IsAlive());
+        Assert.False(Zorvik.Engine.Assets.ReleaseInstance(instance));
+        Assert.Empty(Log.OfType(LogType.Error));
+    }
+
+    [Fact]
+    public void An_instance_released_from_its_own_destroyed_callback_is_not_destroyed_twice()
+    {
+        var instance = Zorvik.Engine.Assets.InstantiateAsync("SelfReleasing", new System.Numerics.Vector3(1, 2, 0), 30f).WaitForCompletion()!;
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), instance.Transform.Position);
+
+        EngineObject.Destroy(instance);
+        Host.StepFrame();
+
+        Assert.True(instance.GetType() == typeof(SceneObject) && !instance.IsAlive());
+        Assert.Equal(1, ReleaseOnDestroy.Released);
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("SelfReleasing"));
+        Assert.Empty(Log.OfType(LogType.Error));
+        Assert.Empty(Log.OfType(LogType.Exception));
+        ReleaseOnDestroy.Released = 0;
+    }
+
+    [Fact]
+    public void Destroying_a_requester_releases_its_loads_also_those_still_pending()
+    {
+        var requester = new SceneObject("Requester").AddComponent<HandleHolder>();
+        requester.Hold(Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Beep"));
+        requester.Hold(Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Beep"));
+        Host.StepFrame();
+        Assert.Equal(2, Zorvik.Engine.Assets.GetLoadCount("Beep"));
+
+        Zorvik.Engine.Assets.AddedLatencyFrames = 2;
+        requester.Hold(Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Boop"));
+        EngineObject.Destroy(requester.SceneObject);
+        Host.StepFrame();
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Beep"));
+
+        Host.StepFrames(3);
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Boop"));
+        Assert.Empty(Log.OfType(LogType.Error));
+    }
+
+    [Fact]
+    public void A_reference_holds_one_load_of_its_own_until_release_asset()
+    {
+        var reference = new AssetReference<AudioClip>("id-beep");
+        var handle = reference.LoadAssetAsync();
+        Host.StepFrame();
+
+        Assert.True(reference.IsValid());
+        Assert.Same(handle, reference.OperationHandle);
+        Assert.Same(handle.Result, reference.Asset);
+        Assert.Equal("[id-beep]", reference.ToString());
+        Assert.Same(handle, reference.LoadAssetAsync());
+        Assert.Single(Log.OfType(LogType.Error));
+        Host.StepFrame();
+        Assert.Equal(1, Zorvik.Engine.Assets.GetLoadCount("Beep"));
+
+        reference.ReleaseAsset();
+        Assert.False(reference.IsValid());
+        Assert.Null(reference.Asset);
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Beep"));
+    }
+
+    [Theory]
+    [InlineData("Box")]
+    [InlineData("id-box")]
+    public void Locations_give_the_address_as_primary_key(string key)
+    {
+        var byText = Zorvik.Engine.Assets.LoadResourceLocationsAsync(key);
+        var byReference = Zorvik.Engine.Assets.LoadResourceLocationsAsync(new TemplateReference("id-box"));
+        var unknown = Zorvik.Engine.Assets.LoadResourceLocationsAsync("Nothing");
+        Host.StepFrame();
+
+        var location = Assert.Single(byText.Result!);
+        Assert.Equal("Box", location.PrimaryKey);
+        Assert.Equal(AssetKind.Template, location.Kind);
+        Assert.Equal("Box", Assert.Single(byReference.Result!).PrimaryKey);
+        Assert.Empty(unknown.Result!);
+        byText.Release();
+        Assert.False(byText.IsValid());
+    }
+
+    [Fact]
+    public void A_scene_by_address_waits_for_activation_and_takes_the_address_as_its_name()
+    {
+        var handle = Zorvik.Engine.Assets.LoadSceneAsync("id-level", LoadSceneMode.Additive, activateOnLoad: false, priority: 100);
+        Host.StepFrames(3);
+
+        Assert.True(handle.IsDone);
+        Assert.Null(SceneManager.GetSceneByName("Level"));
+        Assert.Equal(0.9f, handle.Result!.Operation.Progress);
+
+        var activation = handle.Result.ActivateAsync();
+        Assert.False(activation.IsDone);
+        Host.StepFrame();
+
+        Assert.True(activation.IsDone);
+        var scene = SceneManager.GetSceneByName("Level")!;
+        Assert.Same(scene, handle.Result.Scene);
+        Assert.Equal(["level-root"], scene.GetRootObjects().Select(root => root.Name));
+        Assert.NotNull(SceneManager.UnloadSceneAsync("Level"));
+    }
+
+    [Fact]
+    public void Loaded_templates_expose_their_prototypes()
+    {
+        var handle = Zorvik.Engine.Assets.LoadAssetAsync<SceneObject>("Box");
+        handle.WaitForCompletion();
+
+        var prototype = Assert.Single(Zorvik.Engine.Assets.LoadedTemplatePrototypes());
+        Assert.Same(handle.Result, prototype);
+        Assert.NotNull(prototype.GetComponent<Recorder>());
+    }
+
+    public sealed class Config
+    {
+        public int speed = 1;
+    }
+
+    private sealed class HandleHolder : Component
+    {
+        private readonly List<AssetHandle> _handles = new();
+
+        public void Hold(AssetHandle handle) => _handles.Add(handle);
+
+        protected override void OnDestroyed() => _handles.ForEach(handle => handle.Release());
+    }
+
+    private sealed class ReleaseOnDestroy : Component
+    {
+        public static int Released { get; set; }
+
+        protected override void OnDestroyed()
+        {
+            if (Zorvik.Engine.Assets.ReleaseInstance(SceneObject))
+            {
+                Released++;
+            }
+        }
+    }
+}
