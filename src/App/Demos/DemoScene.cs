@@ -23,6 +23,7 @@ public static class DemoScene
         circle.AddComponent<HoppingCircle>();
 
         new SceneObject("Line").AddComponent<DemoLine>();
+        PhysicsCorner.Build();
         new SceneObject("Status").AddComponent<StatusLabel>().Title = settings.title;
     }
 }

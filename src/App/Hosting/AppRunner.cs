@@ -68,6 +68,7 @@ public static class AppRunner
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        PhysicsSetup.LoadShippedSettings();
         buildScene();
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
@@ -85,6 +86,7 @@ public static class AppRunner
     {
         using var engine = new GameEngine(TimeProvider.System);
         using var window = WindowHost.Open(engine);
+        PhysicsSetup.LoadShippedSettings();
         buildScene();
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
     }

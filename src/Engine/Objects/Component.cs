@@ -144,27 +144,27 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>A collision began: the first physics step this collider touches the other.</summary>
-    protected internal virtual void CollisionEntered(Physics.Collision collision)
+    protected virtual void CollisionEntered(Physics.Collision collision)
     {
     }
 
     /// <summary>A collision goes on: every later physics step while the colliders touch.</summary>
-    protected internal virtual void CollisionStayed(Physics.Collision collision)
+    protected virtual void CollisionStayed(Physics.Collision collision)
     {
     }
 
     /// <summary>A collision ended, or one of the colliders left the simulation.</summary>
-    protected internal virtual void CollisionExited(Physics.Collision collision)
+    protected virtual void CollisionExited(Physics.Collision collision)
     {
     }
 
     /// <summary>Another collider began to overlap a trigger (this one or the other).</summary>
-    protected internal virtual void TriggerEntered(Physics.Collider other)
+    protected virtual void TriggerEntered(Physics.Collider other)
     {
     }
 
     /// <summary>Another collider stopped overlapping a trigger, or left the simulation.</summary>
-    protected internal virtual void TriggerExited(Physics.Collider other)
+    protected virtual void TriggerExited(Physics.Collider other)
     {
     }
 
@@ -205,6 +205,16 @@ public abstract class Component : EngineObject
     internal void InvokeQuit() => OnQuit();
 
     internal void InvokeDestroyed() => OnDestroyed();
+
+    internal void InvokeCollisionEntered(Physics.Collision collision) => CollisionEntered(collision);
+
+    internal void InvokeCollisionStayed(Physics.Collision collision) => CollisionStayed(collision);
+
+    internal void InvokeCollisionExited(Physics.Collision collision) => CollisionExited(collision);
+
+    internal void InvokeTriggerEntered(Physics.Collider other) => TriggerEntered(other);
+
+    internal void InvokeTriggerExited(Physics.Collider other) => TriggerExited(other);
 
     internal void InvokeCloned(Component original) => OnCloned(original);
 

@@ -136,19 +136,19 @@ internal sealed class ContactDelivery
                 switch (kind)
                 {
                     case Receivers.CollisionEntered:
-                        component.CollisionEntered(collision!);
+                        component.InvokeCollisionEntered(collision!);
                         break;
                     case Receivers.CollisionStayed:
-                        component.CollisionStayed(collision!);
+                        component.InvokeCollisionStayed(collision!);
                         break;
                     case Receivers.CollisionExited:
-                        component.CollisionExited(collision!);
+                        component.InvokeCollisionExited(collision!);
                         break;
                     case Receivers.TriggerEntered:
-                        component.TriggerEntered(other!);
+                        component.InvokeTriggerEntered(other!);
                         break;
                     case Receivers.TriggerExited:
-                        component.TriggerExited(other!);
+                        component.InvokeTriggerExited(other!);
                         break;
                 }
             }

@@ -10,11 +10,11 @@ internal static class ReceiverTable
 
     private static readonly (string Method, Type Parameter, Receivers Flag)[] Detected =
     [
-        (nameof(Component.CollisionEntered), typeof(Collision), Receivers.CollisionEntered),
-        (nameof(Component.CollisionStayed), typeof(Collision), Receivers.CollisionStayed),
-        (nameof(Component.CollisionExited), typeof(Collision), Receivers.CollisionExited),
-        (nameof(Component.TriggerEntered), typeof(Collider), Receivers.TriggerEntered),
-        (nameof(Component.TriggerExited), typeof(Collider), Receivers.TriggerExited),
+        ("CollisionEntered", typeof(Collision), Receivers.CollisionEntered),
+        ("CollisionStayed", typeof(Collision), Receivers.CollisionStayed),
+        ("CollisionExited", typeof(Collision), Receivers.CollisionExited),
+        ("TriggerEntered", typeof(Collider), Receivers.TriggerEntered),
+        ("TriggerExited", typeof(Collider), Receivers.TriggerExited),
     ];
 
     public static Receivers For(Type type) => Cache.GetOrAdd(type, Find);
@@ -24,7 +24,7 @@ internal static class ReceiverTable
         var found = Receivers.None;
         foreach (var (name, parameter, flag) in Detected)
         {
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [parameter]);
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, [parameter]);
             if (method is not null && method.DeclaringType != typeof(Component))
             {
                 found |= flag;

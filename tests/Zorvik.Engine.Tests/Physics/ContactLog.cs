@@ -13,15 +13,15 @@ internal sealed class ContactLog : Component
 
     public int Count(string kind) => Events.Count(entry => entry.StartsWith(kind + ":", StringComparison.Ordinal));
 
-    protected internal override void CollisionEntered(Collision collision) => Record("Enter", collision);
+    protected override void CollisionEntered(Collision collision) => Record("Enter", collision);
 
-    protected internal override void CollisionStayed(Collision collision) => Record("Stay", collision);
+    protected override void CollisionStayed(Collision collision) => Record("Stay", collision);
 
-    protected internal override void CollisionExited(Collision collision) => Record("Exit", collision);
+    protected override void CollisionExited(Collision collision) => Record("Exit", collision);
 
-    protected internal override void TriggerEntered(Collider other) => RecordTrigger("TriggerEnter", other);
+    protected override void TriggerEntered(Collider other) => RecordTrigger("TriggerEnter", other);
 
-    protected internal override void TriggerExited(Collider other) => RecordTrigger("TriggerExit", other);
+    protected override void TriggerExited(Collider other) => RecordTrigger("TriggerExit", other);
 
     private void Record(string kind, Collision collision)
     {
