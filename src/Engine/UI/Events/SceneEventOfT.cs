@@ -1,0 +1,34 @@
+namespace Zorvik.Engine;
+
+/// <summary>A <see cref="SceneEvent"/> that passes a value to its listeners.</summary>
+public class SceneEvent<T>
+{
+    private readonly SceneEventListeners<Action<T>> _listeners = new();
+
+    public int AuthoredListenerCount => _listeners.AuthoredCount;
+
+    public int ListenerCount => _listeners.CodeCount;
+
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+
+    public void RemoveAllListeners() => _listeners.RemoveAll();
+
+    public void AddAuthoredListener(Action<T> listener) => _listeners.AddAuthored(listener);
+
+    public void Invoke(T value)
+    {
+        foreach (var listener in _listeners.Snapshot())
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception exception)
+            {
+                LogConsole.Exception(exception);
+            }
+        }
+    }
+}

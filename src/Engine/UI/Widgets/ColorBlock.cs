@@ -1,0 +1,7 @@
+namespace Zorvik.Engine;
+
+/// <summary>The tints of a selectable's states.</summary>
+public readonly record struct ColorBlock(Color NormalColor, Color PressedColor, Color DisabledColor)
+{
+    public static ColorBlock Default => new(Color.White, new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+}
