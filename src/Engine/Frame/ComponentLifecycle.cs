@@ -38,6 +38,7 @@ internal sealed class ComponentLifecycle
         if (IsBuildingTemplate)
         {
             root.Transform.LinkParent(parent, int.MaxValue);
+            root.Transform.InvalidateWorldPose();
             return;
         }
 

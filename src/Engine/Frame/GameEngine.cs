@@ -228,8 +228,10 @@ public sealed class GameEngine : IDisposable
             SetFocus(false);
             Application.RaiseQuitting();
             CallbackInvoker.CallAll(Lifecycle.Quit, Callback.Quit, skipMarked: false);
-            foreach (var scene in SceneList.Loaded)
+            var loaded = SceneList.Loaded;
+            for (var i = 0; i < loaded.Count; i++)
             {
+                var scene = loaded[i];
                 while (scene.RootTransforms.Count > 0)
                 {
                     Lifecycle.DestroyNow(scene.RootTransforms[0].SceneObject);
