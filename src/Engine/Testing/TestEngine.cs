@@ -67,5 +67,6 @@ public sealed class TestEngine : IDisposable
         Zorvik.Engine.DataFolder.ResetForTests();
         ShippedResources.ResetForTests();
         SharedRandom.ResetForTests();
+        WebRequest.ResetForTests();
     }
 }

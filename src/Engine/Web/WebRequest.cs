@@ -1,12 +1,13 @@
 using System.Net.Http.Headers;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Zorvik.Engine;
 
 /// <summary>
-/// One HTTP exchange. <see cref="SendAsync"/> always completes, on the thread whose synchronisation
-/// context sent it (the engine's main thread), with a result kind, an error text, the response code and
-/// the response headers. The time-out runs on the engine clock. <see cref="Dispose"/> aborts a transfer under
+/// One HTTP exchange. <see cref="SendAsync"/> always completes, on the engine's main thread (or, with no engine
+/// running, on the context that sent it), with a result kind, an error text, the response code, the response
+/// headers and the body. The time-out runs on the engine clock. <see cref="Dispose"/> aborts a transfer under
 /// way; the pending send still completes, as "Request aborted".
 /// </summary>
 public sealed class WebRequest : IDisposable
@@ -16,12 +17,20 @@ public sealed class WebRequest : IDisposable
     public const string TimeoutError = "Request timeout";
     public const string AbortedError = "Request aborted";
     public const string MalformedAddressError = "Malformed address";
+    public const string ImageDecodeError = "Failed to decode the image";
+    public const int DefaultMaxResponseBytes = 32 * 1024 * 1024;
 
     private static volatile IWebTransport _transport = HttpTransport.Instance;
+    private static long _maxResponseBytes = DefaultMaxResponseBytes;
 
     private readonly CancellationTokenSource _abort = new();
+    private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
     private WebRequestOperation? _operation;
     private IReadOnlyDictionary<string, string> _responseHeaders = EmptyHeaders;
+
+    public WebRequest()
+    {
+    }
 
     public WebRequest(string url, string method = "GET")
     {
@@ -36,15 +45,38 @@ public sealed class WebRequest : IDisposable
         set => _transport = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Decodes an image download; the window host fills it. Without one, image downloads fail to process.</summary>
+    public static Func<byte[], Texture2D?>? ImageDecoder { get; set; }
+
+    /// <summary>The largest reply body kept; a longer one ends as a data-processing error.</summary>
+    public static long MaxResponseBytes
+    {
+        get => Interlocked.Read(ref _maxResponseBytes);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            Interlocked.Exchange(ref _maxResponseBytes, value);
+        }
+    }
+
     // Time-outs run on the engine clock, so tests drive them with fake time.
     private static TimeProvider Clock => GameEngine.CurrentOrNone?.Clock.TimeProvider ?? TimeProvider.System;
 
-    public string Url { get; }
+    /// <summary>The absolute address; set before sending.</summary>
+    public string? Url { get; set; }
 
-    public string Method { get; }
+    public string Method { get; set; } = "GET";
 
     /// <summary>Whole seconds; 0 or less means no time-out.</summary>
     public int TimeoutSeconds { get; set; }
+
+    /// <summary>The bytes to send, none for a request without a body (and then without a content type).</summary>
+    public WebUpload? Upload { get; set; }
+
+    public WebDownloadKind Download { get; set; } = WebDownloadKind.Buffer;
+
+    /// <summary>The request headers in the order they were first set.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> RequestHeaders => _requestHeaders;
 
     public bool IsDone => _operation?.IsDone ?? false;
 
@@ -59,12 +91,61 @@ public sealed class WebRequest : IDisposable
     /// <summary>The response headers as received (values unparsed), by case-insensitive name.</summary>
     public IReadOnlyDictionary<string, string> ResponseHeaders => _responseHeaders;
 
+    /// <summary>The reply body as bytes; empty until the reply arrived, and for a transfer that failed.</summary>
+    public byte[] Data { get; private set; } = [];
+
+    /// <summary>The reply body as text: UTF-8 unless the reply names another charset.</summary>
+    public string Text { get; private set; } = string.Empty;
+
+    /// <summary>The decoded image of an image download that succeeded.</summary>
+    public Texture2D? Texture { get; private set; }
+
     public static WebRequest Get(string url) => new(url);
 
     /// <summary>No cookie is ever kept (the transport has no cookie store), so there is nothing to clear.</summary>
     public static void ClearCookieCache()
     {
     }
+
+    /// <summary>As <see cref="ClearCookieCache()"/>: no cookie is kept for any address.</summary>
+    public static void ClearCookieCache(Uri address) => ArgumentNullException.ThrowIfNull(address);
+
+    internal static void ResetForTests()
+    {
+        _transport = HttpTransport.Instance;
+        ImageDecoder = null;
+        MaxResponseBytes = DefaultMaxResponseBytes;
+    }
+
+    /// <summary>Sets a header sent as given, unvalidated; setting one again (any letter case) replaces its value.</summary>
+    public void SetRequestHeader(string name, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (!IsToken(name))
+        {
+            throw new ArgumentException($"'{name}' is not a valid header name", nameof(name));
+        }
+
+        // A line break would let a value start a header or a request of its own.
+        if (value.AsSpan().IndexOfAny('\r', '\n') >= 0)
+        {
+            throw new ArgumentException($"The value of header '{name}' holds a line break", nameof(value));
+        }
+
+        for (var i = 0; i < _requestHeaders.Count; i++)
+        {
+            if (string.Equals(_requestHeaders[i].Key, name, StringComparison.OrdinalIgnoreCase))
+            {
+                _requestHeaders[i] = new(_requestHeaders[i].Key, value);
+                return;
+            }
+        }
+
+        _requestHeaders.Add(new(name, value));
+    }
+
+    public string? GetRequestHeader(string name) =>
+        _requestHeaders.FirstOrDefault(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase)).Value;
 
     public string? GetResponseHeader(string name) => _responseHeaders.GetValueOrDefault(name);
 
@@ -78,7 +159,7 @@ public sealed class WebRequest : IDisposable
 
         var operation = new WebRequestOperation(this);
         _operation = operation;
-        var context = SynchronizationContext.Current;
+        SynchronizationContext? context = GameEngine.CurrentOrNone?.MainThread ?? SynchronizationContext.Current;
         _ = ExchangeAsync().ContinueWith(
             exchange =>
             {
@@ -121,12 +202,38 @@ public sealed class WebRequest : IDisposable
         Error = outcome.Error;
         ResponseCode = outcome.ResponseCode;
         _responseHeaders = outcome.Headers;
+        Data = outcome.Body;
+        Text = outcome.Text;
+        if (Result == WebRequestResult.Success && Download == WebDownloadKind.Image)
+        {
+            DecodeImage();
+        }
+
         if (IsDisposed)
         {
             _abort.Dispose();
         }
 
         _operation!.Complete();
+    }
+
+    // Decoded on the main thread, where a window host may upload the texture.
+    private void DecodeImage()
+    {
+        try
+        {
+            Texture = ImageDecoder?.Invoke(Data);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Texture = null;
+        }
+
+        if (Texture is null)
+        {
+            Result = WebRequestResult.DataProcessingError;
+            Error = ImageDecodeError;
+        }
     }
 
     private async Task<Outcome> ExchangeAsync()
@@ -143,15 +250,16 @@ public sealed class WebRequest : IDisposable
         var headersReceived = false;
         try
         {
-            using var message = new HttpRequestMessage(new HttpMethod(Method), address);
+            using var message = BuildMessage(address);
             using var response = await Transport.SendAsync(message, linked.Token).ConfigureAwait(false);
             headersReceived = true;
             var code = (long)response.StatusCode;
             var headers = CollectHeaders(response);
-            await response.Content.CopyToAsync(Stream.Null, linked.Token).ConfigureAwait(false);
+            var body = await ReadBodyAsync(response.Content, linked.Token).ConfigureAwait(false);
+            var text = DecodeText(body, response.Content.Headers);
             return code >= 400
-                ? new Outcome(WebRequestResult.ProtocolError, $"HTTP/1.1 {code} {response.ReasonPhrase}", code, headers)
-                : new Outcome(WebRequestResult.Success, null, code, headers);
+                ? new Outcome(WebRequestResult.ProtocolError, $"HTTP/1.1 {code} {response.ReasonPhrase}", code, headers, body, text)
+                : new Outcome(WebRequestResult.Success, null, code, headers, body, text);
         }
         catch (OperationCanceledException) when (_abort.IsCancellationRequested)
         {
@@ -161,14 +269,104 @@ public sealed class WebRequest : IDisposable
         {
             return Outcome.Failed(TimeoutError);
         }
+        catch (ResponseTooLargeException e)
+        {
+            return Outcome.Failed(e.Message) with { Result = WebRequestResult.DataProcessingError };
+        }
         catch (Exception e) when (e is HttpRequestException or IOException or SocketException or OperationCanceledException)
         {
             return Outcome.Failed(headersReceived || IsPrematureEnd(e) ? ConnectionClosedError : CannotConnectError);
         }
     }
 
+    private HttpRequestMessage BuildMessage(Uri address)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(Method), address);
+        if (Upload is { Data.Length: > 0 } upload)
+        {
+            message.Content = new ByteArrayContent(upload.Data);
+            message.Content.Headers.TryAddWithoutValidation("Content-Type", upload.ContentType);
+        }
+
+        foreach (var (name, value) in _requestHeaders)
+        {
+            if (message.Headers.TryAddWithoutValidation(name, value) || message.Content is null)
+            {
+                continue;
+            }
+
+            // A content header (Content-Type and the like) describes the upload; the caller's value wins.
+            message.Content.Headers.Remove(name);
+            message.Content.Headers.TryAddWithoutValidation(name, value);
+        }
+
+        return message;
+    }
+
+    private static async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken cancellation)
+    {
+        var limit = MaxResponseBytes;
+        if (content.Headers.ContentLength > limit)
+        {
+            throw new ResponseTooLargeException(limit);
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > limit)
+            {
+                throw new ResponseTooLargeException(limit);
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
+
+    private static string DecodeText(byte[] body, HttpContentHeaders headers)
+    {
+        if (body.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        var encoding = Encoding.UTF8;
+        var charset = ContentCharset(headers);
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try
+            {
+                encoding = Encoding.GetEncoding(charset.Trim('"', ' '));
+            }
+            catch (ArgumentException)
+            {
+                // An unknown charset falls back to UTF-8.
+            }
+        }
+
+        return encoding.GetString(body);
+    }
+
+    private static string? ContentCharset(HttpContentHeaders headers)
+    {
+        if (!headers.NonValidated.TryGetValues("Content-Type", out var values))
+        {
+            return null;
+        }
+
+        return MediaTypeHeaderValue.TryParse(values.ToString(), out var contentType) ? contentType.CharSet : null;
+    }
+
     private static bool IsPrematureEnd(Exception e) =>
         e is HttpRequestException { HttpRequestError: HttpRequestError.ResponseEnded or HttpRequestError.InvalidResponse };
+
+    private static bool IsToken(string? name) =>
+        !string.IsNullOrEmpty(name) && name.All(c => c > ' ' && c < 127 && "()<>@,;:\\\"/[]?={}".IndexOf(c) < 0);
 
     private static Dictionary<string, string> CollectHeaders(HttpResponseMessage response)
     {
@@ -188,8 +386,14 @@ public sealed class WebRequest : IDisposable
 
     private static readonly IReadOnlyDictionary<string, string> EmptyHeaders = new Dictionary<string, string>();
 
-    private readonly record struct Outcome(WebRequestResult Result, string? Error, long ResponseCode, IReadOnlyDictionary<string, string> Headers)
+    private readonly record struct Outcome(
+        WebRequestResult Result,
+        string? Error,
+        long ResponseCode,
+        IReadOnlyDictionary<string, string> Headers,
+        byte[] Body,
+        string Text)
     {
-        public static Outcome Failed(string error) => new(WebRequestResult.ConnectionError, error, 0, EmptyHeaders);
+        public static Outcome Failed(string error) => new(WebRequestResult.ConnectionError, error, 0, EmptyHeaders, [], string.Empty);
     }
 }

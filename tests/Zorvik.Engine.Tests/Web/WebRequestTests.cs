@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 using Zorvik.Engine.Testing;
 using Zorvik.TestSupport.Http;
 
@@ -13,117 +14,187 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose()
     {
-        WebRequest.Transport = HttpTransport.Instance;
         _engine.Dispose();
         _server.Dispose();
     }
 
-    private WebRequest Send(string url, int timeoutSeconds = 0)
+    public static TheoryData<string> Outcomes => new()
     {
-        var request = WebRequest.Get(url);
-        request.TimeoutSeconds = timeoutSeconds;
-        request.SendAsync();
-        return request;
-    }
+        "200", "204", "304", "404", "500", "refused", "drop before reply", "drop mid-body", "hang past time-out", "dispose during hang",
+    };
 
-    // Loopback replies arrive in real time; frames step only once a completion is queued.
-    private void StepUntilDone(params WebRequest[] requests)
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void Each_outcome_has_its_kind_code_error_and_body_and_completes_on_the_main_thread(string name)
     {
-        var deadline = Environment.TickCount64 + 5000;
-        while (!requests.All(r => r.IsDone))
+        var (reply, expected) = Case(name);
+        var url = name == "refused" ? $"http://127.0.0.1:{ClosedPort()}/x" : _server.UrlFor("/x");
+        if (reply is not null)
         {
-            Assert.True(Environment.TickCount64 < deadline, "The request did not complete.");
-            SpinWait.SpinUntil(() => _engine.Engine.MainThread.HasQueued, 50);
-            _engine.StepFrame();
+            _server.Script("/x", reply);
         }
-    }
 
-    [Fact]
-    public void Success_completes_in_a_frame_on_the_main_thread_with_raw_headers()
-    {
-        _server.Script("/clock", RawReply.Ok(("Date", "garbage, not a date"), ("X-Extra", "1")));
+        using var request = new WebRequest(url) { TimeoutSeconds = 2 };
         var mainThread = Environment.CurrentManagedThreadId;
-
-        using var request = WebRequest.Get(_server.UrlFor("/clock"));
         var completedOn = -1;
         request.SendAsync().Completed += _ => completedOn = Environment.CurrentManagedThreadId;
-        SpinWait.SpinUntil(() => _engine.Engine.MainThread.HasQueued, 5000);
+        if (name == "hang past time-out")
+        {
+            _engine.StepFrames(119);
+            SpinWait.SpinUntil(() => _server.RequestCount("/x") == 1, 5000);
+            Assert.False(request.IsDone);
+            _engine.StepFrames(2);
+        }
+        else if (name == "dispose during hang")
+        {
+            SpinWait.SpinUntil(() => _server.RequestCount("/x") == 1, 5000);
+            request.Dispose();
+        }
 
-        Assert.False(request.IsDone);
-        _engine.StepFrame();
-        Assert.True(request.IsDone);
+        _engine.StepUntil(() => request.IsDone);
+
         Assert.Equal(mainThread, completedOn);
-        Assert.Equal(WebRequestResult.Success, request.Result);
-        Assert.Equal(200, request.ResponseCode);
-        Assert.Null(request.Error);
-        Assert.Equal("garbage, not a date", request.GetResponseHeader("date"));
-        Assert.Equal("1", request.ResponseHeaders["X-Extra"]);
+        Assert.Equal(expected, (request.Result, request.ResponseCode, request.Error, request.Text));
+    }
+
+    private static (RawReply? Reply, (WebRequestResult, long, string?, string) Expected) Case(string name) => name switch
+    {
+        "200" => (RawReply.Ok().WithBody("{\"a\":1}"), (WebRequestResult.Success, 200, null, "{\"a\":1}")),
+        "204" => (RawReply.Answer(204, "No Content"), (WebRequestResult.Success, 204, null, "")),
+        "304" => (RawReply.Answer(304, "Not Modified", ("ETag", "abc")), (WebRequestResult.Success, 304, null, "")),
+        "404" => (RawReply.Answer(404, "Not Found").WithBody("missing"), (WebRequestResult.ProtocolError, 404, "HTTP/1.1 404 Not Found", "missing")),
+        "500" => (RawReply.Answer(500, "Internal Server Error"), (WebRequestResult.ProtocolError, 500, "HTTP/1.1 500 Internal Server Error", "")),
+        "refused" => (null, (WebRequestResult.ConnectionError, 0, WebRequest.CannotConnectError, "")),
+        "drop before reply" => (RawReply.Close(), (WebRequestResult.ConnectionError, 0, WebRequest.ConnectionClosedError, "")),
+        "drop mid-body" => (RawReply.DropMidBody(new string('x', 4000)), (WebRequestResult.ConnectionError, 0, WebRequest.ConnectionClosedError, "")),
+        "hang past time-out" => (RawReply.Hang(), (WebRequestResult.ConnectionError, 0, WebRequest.TimeoutError, "")),
+        "dispose during hang" => (RawReply.Hang(), (WebRequestResult.ConnectionError, 0, WebRequest.AbortedError, "")),
+        _ => throw new ArgumentOutOfRangeException(nameof(name)),
+    };
+
+    [Fact]
+    public void Response_headers_are_raw_and_request_headers_go_out_as_set_in_order()
+    {
+        _server.Script("/h", RawReply.Answer(304, "Not Modified", ("ETag", "abc"), ("Date", "garbage, not a date")));
+
+        using var request = WebRequest.Get(_server.UrlFor("/h"));
+        request.SetRequestHeader("If-None-Match", "abc");
+        request.SetRequestHeader("X-First", "1");
+        request.SetRequestHeader("x-first", "2");
+        request.SendAsync();
+        _engine.StepUntil(() => request.IsDone);
+
+        Assert.Equal("abc", request.GetResponseHeader("etag"));
+        Assert.Equal("garbage, not a date", request.GetResponseHeader("Date"));
+        var sent = Assert.Single(_server.RequestsTo("/h"));
+        Assert.Equal("abc", sent.Header("If-None-Match"));
+        Assert.Equal("2", sent.Header("X-First"));
+        Assert.Equal(1, sent.Headers.Count(h => h.Key.Equals("X-First", StringComparison.OrdinalIgnoreCase)));
+        Assert.False(sent.HasHeader("Content-Type"));
+        Assert.Empty(sent.Body);
     }
 
     [Fact]
-    public void Error_status_is_a_protocol_error_that_keeps_its_headers()
+    public void An_upload_carries_its_bytes_and_content_type_and_a_caller_content_type_wins()
     {
-        _server.Script("/fail", RawReply.Answer(503, "Service Unavailable", ("Date", "Tue, 15 Nov 1994 08:12:31 GMT")));
+        _server.Script("/p", RawReply.Ok());
 
-        using var request = Send(_server.UrlFor("/fail"));
-        StepUntilDone(request);
+        using var plain = new WebRequest(_server.UrlFor("/p"), "POST") { Upload = new WebUpload("a=1"u8.ToArray(), "application/x-www-form-urlencoded") };
+        using var overridden = new WebRequest(_server.UrlFor("/p"), "PATCH") { Upload = new WebUpload("{}"u8.ToArray(), "application/json") };
+        overridden.SetRequestHeader("Content-Type", "text/plain");
+        using var empty = new WebRequest(_server.UrlFor("/p"), "POST") { Upload = new WebUpload([], "application/json") };
+        plain.SendAsync();
+        overridden.SendAsync();
+        empty.SendAsync();
+        _engine.StepUntil(() => plain.IsDone && overridden.IsDone && empty.IsDone);
 
-        Assert.Equal(WebRequestResult.ProtocolError, request.Result);
-        Assert.Equal("HTTP/1.1 503 Service Unavailable", request.Error);
-        Assert.Equal(503, request.ResponseCode);
-        Assert.Equal("Tue, 15 Nov 1994 08:12:31 GMT", request.GetResponseHeader("Date"));
+        var sent = _server.RequestsTo("/p").ToDictionary(r => r.Method + r.BodyText);
+        Assert.Equal("application/x-www-form-urlencoded", sent["POSTa=1"].Header("Content-Type"));
+        Assert.Equal("text/plain", sent["PATCH{}"].Header("Content-Type"));
+        Assert.False(sent["POST"].HasHeader("Content-Type"));
     }
 
     [Fact]
-    public void Refused_connection_and_close_without_reply_are_connection_errors()
+    public void Header_names_and_values_that_would_break_the_request_are_refused()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        _server.Script("/drop", RawReply.Close());
+        var request = new WebRequest("http://127.0.0.1/");
 
-        using var refused = Send($"http://127.0.0.1:{port}/");
-        using var dropped = Send(_server.UrlFor("/drop"));
-        StepUntilDone(refused, dropped);
-
-        Assert.Equal((WebRequestResult.ConnectionError, WebRequest.CannotConnectError), (refused.Result, refused.Error));
-        Assert.Equal((WebRequestResult.ConnectionError, WebRequest.ConnectionClosedError), (dropped.Result, dropped.Error));
-        Assert.Equal(0, dropped.ResponseCode);
+        Assert.Throws<ArgumentException>(() => request.SetRequestHeader("Bad Name", "x"));
+        Assert.Throws<ArgumentException>(() => request.SetRequestHeader("", "x"));
+        Assert.Throws<ArgumentException>(() => request.SetRequestHeader("X-Token", "a\r\nInjected: yes"));
+        Assert.Empty(request.RequestHeaders);
     }
 
     [Fact]
-    public void Time_out_runs_on_the_engine_clock_in_whole_seconds()
+    public void Text_is_utf8_unless_the_reply_names_a_charset()
     {
-        _server.Script("/hang", RawReply.Hang());
+        var latin1 = Encoding.Latin1.GetString([0xE9]);
+        _server.Script("/utf8", RawReply.Ok().WithBody("été"));
+        _server.Script("/latin", RawReply.Ok(("Content-Type", "text/plain; charset=iso-8859-1")).WithBody(latin1));
 
-        using var request = Send(_server.UrlFor("/hang"), timeoutSeconds: 2);
-        SpinWait.SpinUntil(() => _server.RequestCount("/hang") == 1, 5000);
-        _engine.StepFrames(118);
-        Thread.Sleep(30);
-        _engine.StepFrame();
-        Assert.False(request.IsDone);
+        using var utf8 = WebRequest.Get(_server.UrlFor("/utf8"));
+        using var latin = WebRequest.Get(_server.UrlFor("/latin"));
+        utf8.SendAsync();
+        latin.SendAsync();
+        _engine.StepUntil(() => utf8.IsDone && latin.IsDone);
 
-        _engine.StepFrames(2);
-        StepUntilDone(request);
-
-        Assert.Equal((WebRequestResult.ConnectionError, WebRequest.TimeoutError), (request.Result, request.Error));
+        Assert.Equal("été", utf8.Text);
+        Assert.Equal(Encoding.UTF8.GetBytes("été"), utf8.Data);
+        // The server wrote the text as UTF-8; read as Latin-1 it is two characters.
+        Assert.Equal(Encoding.Latin1.GetString(Encoding.UTF8.GetBytes(latin1)), latin.Text);
     }
 
     [Fact]
-    public void Dispose_aborts_the_transfer_and_the_send_still_completes()
+    public void A_reply_over_the_size_limit_is_a_data_processing_error()
     {
-        _server.Script("/hang", RawReply.Hang());
-        var request = WebRequest.Get(_server.UrlFor("/hang"));
-        var completions = 0;
-        request.SendAsync().Completed += _ => completions++;
-        SpinWait.SpinUntil(() => _server.RequestCount("/hang") == 1, 5000);
+        WebRequest.MaxResponseBytes = 100;
+        _server.Script("/big", RawReply.Ok().WithBody(new string('x', 101)));
+        _server.Script("/fits", RawReply.Ok().WithBody(new string('x', 100)));
+
+        using var big = WebRequest.Get(_server.UrlFor("/big"));
+        using var fits = WebRequest.Get(_server.UrlFor("/fits"));
+        big.SendAsync();
+        fits.SendAsync();
+        _engine.StepUntil(() => big.IsDone && fits.IsDone);
+
+        Assert.Equal(WebRequestResult.DataProcessingError, big.Result);
+        Assert.Contains("100 bytes", big.Error);
+        Assert.Equal(WebRequestResult.Success, fits.Result);
+    }
+
+    [Fact]
+    public void An_image_download_goes_to_the_decoder_and_a_failed_decode_is_a_data_processing_error()
+    {
+        var decoded = new Texture2D(2, 1);
+        WebRequest.ImageDecoder = bytes => bytes.Length == 3 ? decoded : throw new InvalidDataException("bad");
+        _server.Script("/img", RawReply.Ok().WithBody("PNG"));
+        _server.Script("/junk", RawReply.Ok().WithBody("junk"));
+
+        using var image = new WebRequest(_server.UrlFor("/img")) { Download = WebDownloadKind.Image };
+        using var junk = new WebRequest(_server.UrlFor("/junk")) { Download = WebDownloadKind.Image };
+        image.SendAsync();
+        junk.SendAsync();
+        _engine.StepUntil(() => image.IsDone && junk.IsDone);
+
+        Assert.Same(decoded, image.Texture);
+        Assert.Equal(WebRequestResult.Success, image.Result);
+        Assert.Equal((WebRequestResult.DataProcessingError, WebRequest.ImageDecodeError), (junk.Result, junk.Error));
+        Assert.Null(junk.Texture);
+    }
+
+    [Fact]
+    public void Fields_of_a_disposed_request_stay_readable()
+    {
+        _server.Script("/d", RawReply.Ok().WithBody("kept"));
+        var request = WebRequest.Get(_server.UrlFor("/d"));
+        request.SendAsync();
+        _engine.StepUntil(() => request.IsDone);
 
         request.Dispose();
-        StepUntilDone(request);
 
-        Assert.Equal(1, completions);
-        Assert.Equal((WebRequestResult.ConnectionError, WebRequest.AbortedError), (request.Result, request.Error));
+        Assert.True(request.IsDisposed);
+        Assert.Equal((WebRequestResult.Success, 200L, "kept"), (request.Result, request.ResponseCode, request.Text));
+        Assert.Throws<ObjectDisposedException>(() => request.SendAsync());
     }
 
     [Fact]
@@ -131,11 +202,13 @@ public sealed class WebRequestTests : IDisposable
     {
         _server.Script("/c", RawReply.Ok(("Set-Cookie", "session=abc; Path=/")));
 
-        using var first = Send(_server.UrlFor("/c"));
-        StepUntilDone(first);
-        WebRequest.ClearCookieCache();
-        using var second = Send(_server.UrlFor("/c"));
-        StepUntilDone(second);
+        using var first = WebRequest.Get(_server.UrlFor("/c"));
+        first.SendAsync();
+        _engine.StepUntil(() => first.IsDone);
+        WebRequest.ClearCookieCache(new Uri(_server.BaseAddress));
+        using var second = WebRequest.Get(_server.UrlFor("/c"));
+        second.SendAsync();
+        _engine.StepUntil(() => second.IsDone);
 
         Assert.Equal(2, _server.RequestCount("/c"));
         Assert.All(_server.RequestsTo("/c"), r => Assert.False(r.HasHeader("Cookie")));
@@ -150,8 +223,9 @@ public sealed class WebRequestTests : IDisposable
         var transport = new RecordingTransport();
         WebRequest.Transport = transport;
 
-        using var request = Send(url);
-        StepUntilDone(request);
+        using var request = new WebRequest(url);
+        request.SendAsync();
+        _engine.StepUntil(() => request.IsDone);
 
         Assert.Equal((WebRequestResult.ConnectionError, WebRequest.MalformedAddressError), (request.Result, request.Error));
         Assert.Empty(transport.Sent);
@@ -163,10 +237,20 @@ public sealed class WebRequestTests : IDisposable
         var transport = new RecordingTransport();
         WebRequest.Transport = transport;
 
-        using var request = Send("https://example.invalid/path");
-        StepUntilDone(request);
+        using var request = WebRequest.Get("https://example.invalid/path");
+        request.SendAsync();
+        _engine.StepUntil(() => request.IsDone);
 
         Assert.Equal("https://example.invalid/path", Assert.Single(transport.Sent).RequestUri!.ToString());
         Assert.Equal((WebRequestResult.Success, 204L), (request.Result, request.ResponseCode));
+    }
+
+    private static int ClosedPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
     }
 }

@@ -5,14 +5,12 @@ using System.Text;
 namespace Zorvik.TestSupport.Http;
 
 /// <summary>
-/// An HTTP/1.1 server on 127.0.0.1 with an ephemeral port that writes its replies by hand, so a test
-/// decides every header (Kestrel and HttpListener add their own Date). Replies are scripted per path;
-/// an unscripted path answers 404. Every request is counted and its headers recorded.
+/// An HTTP/1.1 server on 127.0.0.1 that writes its replies by hand, so a test decides every header (Kestrel and
+/// HttpListener add their own Date). Replies are scripted per path; an unscripted path goes to the handler, or
+/// answers 404. Connections are kept alive. Every request is recorded with its headers, query and body.
 /// </summary>
 public sealed class RawHttpServer : IDisposable
 {
-    private const int MaxHeadBytes = 64 * 1024;
-
     private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stopping = new();
     private readonly object _gate = new();
@@ -20,10 +18,17 @@ public sealed class RawHttpServer : IDisposable
     private readonly List<RecordedRequest> _requests = [];
     private readonly List<TcpClient> _connections = [];
     private readonly Task _acceptLoop;
+    private readonly Func<RecordedRequest, RawReply>? _handler;
 
-    public RawHttpServer()
+    /// <summary>
+    /// Listens on 127.0.0.1 at <paramref name="port"/> (0: an ephemeral one). Requests to a path without a script go
+    /// to <paramref name="handler"/>, on the connection's thread; without one they answer 404. A taken port throws
+    /// the socket error.
+    /// </summary>
+    public RawHttpServer(Func<RecordedRequest, RawReply>? handler = null, int port = 0)
     {
-        _listener = new TcpListener(IPAddress.Loopback, 0);
+        _handler = handler;
+        _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _acceptLoop = Task.Run(AcceptLoopAsync);
@@ -133,26 +138,19 @@ public sealed class RawHttpServer : IDisposable
         try
         {
             var stream = client.GetStream();
-            var request = await ReadRequestAsync(stream, _stopping.Token);
-            if (request is null)
+            var reader = new RawRequestReader(stream);
+            while (await reader.ReadAsync(_stopping.Token) is { } request)
             {
-                return;
-            }
+                var reply = Record(request);
+                if (reply.Delay > TimeSpan.Zero)
+                {
+                    await Task.Delay(reply.Delay, _stopping.Token);
+                }
 
-            var reply = Record(request);
-            switch (reply.Kind)
-            {
-                case RawReplyKind.Hang:
-                    await Task.Delay(Timeout.Infinite, _stopping.Token);
-                    break;
-                case RawReplyKind.Close:
-                    client.Client.LingerState = new LingerOption(true, 0);
-                    break;
-                default:
-                    var bytes = Format(reply);
-                    await stream.WriteAsync(bytes, _stopping.Token);
-                    await stream.FlushAsync(_stopping.Token);
-                    break;
+                if (!await ReplyAsync(client, stream, request, reply))
+                {
+                    return;
+                }
             }
         }
         catch (Exception e) when (e is OperationCanceledException or IOException or ObjectDisposedException or SocketException)
@@ -170,21 +168,47 @@ public sealed class RawHttpServer : IDisposable
         }
     }
 
+    /// <summary>Writes the reply; true when the connection stays open for another request.</summary>
+    private async Task<bool> ReplyAsync(TcpClient client, NetworkStream stream, RecordedRequest request, RawReply reply)
+    {
+        switch (reply.Kind)
+        {
+            case RawReplyKind.Hang:
+                await Task.Delay(Timeout.Infinite, _stopping.Token);
+                return false;
+            case RawReplyKind.Close:
+                client.Client.LingerState = new LingerOption(true, 0);
+                return false;
+            case RawReplyKind.DropMidBody:
+                var whole = Format(reply, keepAlive: false);
+                var bodyLength = Encoding.UTF8.GetByteCount(reply.Body);
+                await stream.WriteAsync(whole.AsMemory(0, whole.Length - bodyLength + (bodyLength / 2)), _stopping.Token);
+                await stream.FlushAsync(_stopping.Token);
+                client.Client.LingerState = new LingerOption(true, 0);
+                return false;
+            default:
+                var keepAlive = !string.Equals(request.Header("Connection"), "close", StringComparison.OrdinalIgnoreCase);
+                await stream.WriteAsync(Format(reply, keepAlive), _stopping.Token);
+                await stream.FlushAsync(_stopping.Token);
+                return keepAlive;
+        }
+    }
+
     private RawReply Record(RecordedRequest request)
     {
         lock (_gate)
         {
             _requests.Add(request);
-            if (!_scripts.TryGetValue(request.Path, out var replies))
+            if (_scripts.TryGetValue(request.Path, out var replies))
             {
-                return RawReply.Answer(404, "Not Found");
+                return replies.Count > 1 ? replies.Dequeue() : replies.Peek();
             }
-
-            return replies.Count > 1 ? replies.Dequeue() : replies.Peek();
         }
+
+        return _handler?.Invoke(request) ?? RawReply.Answer(404, "Not Found");
     }
 
-    private static byte[] Format(RawReply reply)
+    private static byte[] Format(RawReply reply, bool keepAlive)
     {
         var body = Encoding.UTF8.GetBytes(reply.Body);
         var head = new StringBuilder();
@@ -195,71 +219,7 @@ public sealed class RawHttpServer : IDisposable
         }
 
         head.Append("Content-Length: ").Append(body.Length).Append("\r\n");
-        head.Append("Connection: close\r\n\r\n");
+        head.Append(keepAlive ? "Connection: keep-alive\r\n\r\n" : "Connection: close\r\n\r\n");
         return [.. Encoding.ASCII.GetBytes(head.ToString()), .. body];
-    }
-
-    private static async Task<RecordedRequest?> ReadRequestAsync(NetworkStream stream, CancellationToken token)
-    {
-        var buffer = new byte[4096];
-        var received = new List<byte>();
-        while (true)
-        {
-            var read = await stream.ReadAsync(buffer, token);
-            if (read == 0)
-            {
-                return null;
-            }
-
-            received.AddRange(buffer.AsSpan(0, read));
-            var end = IndexOfHeadEnd(received);
-            if (end >= 0)
-            {
-                return Parse(Encoding.ASCII.GetString(received.GetRange(0, end).ToArray()));
-            }
-
-            if (received.Count > MaxHeadBytes)
-            {
-                return null;
-            }
-        }
-    }
-
-    private static int IndexOfHeadEnd(List<byte> bytes)
-    {
-        for (var i = 3; i < bytes.Count; i++)
-        {
-            if (bytes[i - 3] == '\r' && bytes[i - 2] == '\n' && bytes[i - 1] == '\r' && bytes[i] == '\n')
-            {
-                return i - 3;
-            }
-        }
-
-        return -1;
-    }
-
-    private static RecordedRequest? Parse(string head)
-    {
-        var lines = head.Split("\r\n");
-        var requestLine = lines[0].Split(' ');
-        if (requestLine.Length < 2)
-        {
-            return null;
-        }
-
-        var target = requestLine[1];
-        var query = target.IndexOf('?');
-        var path = query >= 0 ? target[..query] : target;
-        var headers = new List<KeyValuePair<string, string>>();
-        foreach (var line in lines.Skip(1))
-        {
-            var colon = line.IndexOf(':');
-            if (colon > 0)
-            {
-                headers.Add(new(line[..colon].Trim(), line[(colon + 1)..].Trim()));
-            }
-        }
-
-        return new RecordedRequest(requestLine[0], path, headers);
     }
 }

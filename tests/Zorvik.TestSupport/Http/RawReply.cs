@@ -14,6 +14,9 @@ public sealed record RawReply
 
     public string Body { get; init; } = string.Empty;
 
+    /// <summary>Real time waited before the reply is written.</summary>
+    public TimeSpan Delay { get; init; }
+
     public static RawReply Answer(int status, string reason, params (string Name, string Value)[] headers) => new()
     {
         Status = status,
@@ -32,5 +35,10 @@ public sealed record RawReply
     /// <summary>Reads the request and closes the connection without a byte of reply.</summary>
     public static RawReply Close() => new() { Kind = RawReplyKind.Close };
 
+    /// <summary>Promises the whole body, sends half of it and closes the connection.</summary>
+    public static RawReply DropMidBody(string body) => new() { Kind = RawReplyKind.DropMidBody, Body = body };
+
     public RawReply WithBody(string body) => this with { Body = body };
+
+    public RawReply WithHeader(string name, string value) => this with { Headers = [.. Headers, new(name, value)] };
 }

@@ -1,0 +1,4 @@
+namespace Zorvik.Engine;
+
+/// <summary>The bytes a web request sends, with their content type.</summary>
+public sealed record WebUpload(byte[] Data, string ContentType);
