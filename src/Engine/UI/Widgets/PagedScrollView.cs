@@ -19,6 +19,7 @@ public sealed class PagedScrollView : ScrollView
     private float _slideVelocity;
     private int _targetPage;
     private int _dragStartPage;
+    private float _dragSpeed;
     private bool _warnedNoPages;
 
     public PagedScrollView()
@@ -53,7 +54,19 @@ public sealed class PagedScrollView : ScrollView
         _sliding = false;
         _slideVelocity = 0f;
         _dragStartPage = NearestPage();
+        _dragSpeed = 0f;
         base.OnBeginDrag(eventData);
+    }
+
+    public override void OnDrag(PointerEventData eventData)
+    {
+        base.OnDrag(eventData);
+        var deltaTime = GameEngine.Current.Clock.UnscaledDeltaTime;
+        if (deltaTime > 0f)
+        {
+            // The speed of the last move decides a flick, whatever the drag did before.
+            _dragSpeed = eventData.delta.X / deltaTime;
+        }
     }
 
     public override void OnEndDrag(PointerEventData eventData)
@@ -64,7 +77,7 @@ public sealed class PagedScrollView : ScrollView
             return;
         }
 
-        var speed = velocity.X;
+        var speed = _dragSpeed;
         var page = NearestPage();
         if (MathF.Abs(speed) > FlickSpeed && page == _dragStartPage)
         {
@@ -103,14 +116,10 @@ public sealed class PagedScrollView : ScrollView
             }
 
             SetContentAnchoredPosition(position);
-            velocity = new Vector2(_slideVelocity, 0f);
         }
 
         base.LateUpdateStep(deltaTime);
-        if (!isDragging && !_sliding)
-        {
-            velocity = Vector2.Zero;
-        }
+        velocity = new Vector2(isDragging ? _dragSpeed : _sliding ? _slideVelocity : 0f, 0f);
     }
 
     private void SlideTo(int page, bool immediately)

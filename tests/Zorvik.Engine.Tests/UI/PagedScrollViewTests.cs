@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Zorvik.Engine.Tests.UI;
+
+public sealed class PagedScrollViewTests : UITest
+{
+    private const float PageWidth = 400;
+
+    private PagedScrollView MakeView(int startingPage = 0)
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = MakeCanvas();
+        var view = UIBuilder.ScrollView<PagedScrollView>("pages", canvas, Color.White);
+        view.rectTransform().Place(Vector2.Zero, new Vector2(70, 280), PageWidth, 400);
+        view.startingPage = startingPage;
+        for (var i = 0; i < 3; i++)
+        {
+            var page = UIBuilder.Image($"page {i}", view.content!, Color.White);
+            page.raycastTarget = false;
+        }
+
+        return view;
+    }
+
+    private float PagePosition(PagedScrollView view) => -view.content!.anchoredPosition.X / PageWidth;
+
+    private void Settle(int frames = 90) => Engine.StepFrames(frames);
+
+    [Theory]
+    [InlineData(150f, 0)]
+    [InlineData(250f, 1)]
+    public void A_release_snaps_to_the_nearest_page(float distance, int page)
+    {
+        var view = MakeView();
+        Engine.StepFrame();
+
+        // A slow drag: 60 frames, so the release speed stays under the flick speed.
+        Pointer.Drag(new Vector2(400, 480), new Vector2(400 - distance, 480), 60);
+        RunScript();
+        Settle();
+
+        Assert.Equal(page, view.CurrentPage);
+        Assert.Equal(page, PagePosition(view), 3);
+    }
+
+    [Fact]
+    public void A_flick_turns_the_page_and_clicks_nothing()
+    {
+        var view = MakeView();
+        var clicked = false;
+        UIBuilder.Button("button", view.content!.GetChild(0).SceneObject.GetComponent<Image>()!, "B", Color.White,
+            () => clicked = true).rectTransform.Stretch();
+        Engine.StepFrame();
+
+        Pointer.Drag(new Vector2(400, 480), new Vector2(340, 480), 4);
+        RunScript();
+        Settle();
+
+        Assert.Equal(1, view.CurrentPage);
+        Assert.Equal(1, PagePosition(view), 3);
+        Assert.False(clicked);
+    }
+
+    [Fact]
+    public void Starting_page_applies_when_first_enabled_and_move_to_page_slides_with_velocity()
+    {
+        var view = MakeView(startingPage: 1);
+        Engine.StepFrame();
+        Assert.Equal(1, PagePosition(view), 3);
+        Assert.Equal(3, view.PageCount);
+
+        view.MoveToPage(2);
+        Engine.StepFrames(3);
+        Assert.True(view.velocity.X < 0f);
+        Assert.True(PagePosition(view) is > 1f and < 2f);
+
+        Settle();
+        Assert.Equal(2, PagePosition(view), 3);
+        Assert.Equal(Vector2.Zero, view.velocity);
+
+        view.MoveToPage(7);
+        Settle();
+        Assert.Equal(2, view.CurrentPage);
+    }
+
+    [Fact]
+    public void A_paged_view_without_pages_warns_once_and_stays_inert()
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = MakeCanvas();
+        var view = UIBuilder.ScrollView<PagedScrollView>("empty", canvas, Color.White);
+        Engine.StepFrames(3);
+        view.MoveToPage(1);
+
+        Assert.Equal(0, view.PageCount);
+        Assert.Single(Log.Entries, e => e.Message.Contains("no pages"));
+    }
+}
+
+internal static class ComponentRectExtensions
+{
+    public static RectTransform rectTransform(this Component component) => (RectTransform)component.Transform;
+}
