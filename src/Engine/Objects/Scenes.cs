@@ -19,25 +19,6 @@ public static class Scenes
     public static void SetActive(Scene scene) => List.SetActive(scene);
 
     /// <summary>Destroys every object of the scene at once and unloads it.</summary>
-    /// <summary>The first component of <paramref name="type"/> in the loaded scenes, in load and hierarchy order.</summary>
-    public static Component? FindFirstComponent(Type type, bool includeInactive = false)
-    {
-        ArgumentNullException.ThrowIfNull(type);
-        foreach (var scene in List.Loaded)
-        {
-            foreach (var root in scene.RootTransforms)
-            {
-                var found = Lookup.FirstInChildren(root.SceneObject, type, includeInactive);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
     public static void Unload(Scene scene) => List.Unload(scene, GameEngine.Current.Lifecycle);
 
     /// <summary>First component of type T in any loaded scene (the kept one included), depth first in load and hierarchy order.</summary>
@@ -59,10 +40,23 @@ public static class Scenes
         return null;
     }
 
+    /// <summary>First component of a run-time type in any loaded scene, in load and hierarchy order.</summary>
     public static Component? FindFirst(Type type, bool includeInactive = false)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return FindAll(type, includeInactive).FirstOrDefault();
+        foreach (var scene in List.Loaded)
+        {
+            foreach (var root in scene.RootTransforms)
+            {
+                var found = Lookup.FirstInChildren(root.SceneObject, type, includeInactive);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Every component of type T in the loaded scenes, in load and hierarchy order.</summary>

@@ -9,25 +9,25 @@ public sealed class SceneSearchTests : EngineTest
     }
 
     [Fact]
-    public void FindFirstComponent_searches_every_loaded_scene_by_runtime_type_in_hierarchy_order()
+    public void FindFirst_by_type_searches_every_loaded_scene_by_runtime_type_in_hierarchy_order()
     {
-        Assert.Null(Scenes.FindFirstComponent(typeof(Marker)));
+        Assert.Null(Scenes.FindFirst(typeof(Marker)));
 
         var hidden = new SceneObject("Hidden");
         hidden.AddComponent<Marker>();
         hidden.SetActive(false);
-        Assert.Null(Scenes.FindFirstComponent(typeof(Marker)));
-        Assert.Same(hidden.GetComponent<Marker>(), Scenes.FindFirstComponent(typeof(Marker), includeInactive: true));
+        Assert.Null(Scenes.FindFirst(typeof(Marker)));
+        Assert.Same(hidden.GetComponent<Marker>(), Scenes.FindFirst(typeof(Marker), includeInactive: true));
 
         var parent = new SceneObject("Parent");
         var child = new SceneObject("Child");
         child.Transform.SetParent(parent.Transform);
         var inChild = child.AddComponent<Marker>();
-        Assert.Same(inChild, Scenes.FindFirstComponent(typeof(Marker)));
+        Assert.Same(inChild, Scenes.FindFirst(typeof(Marker)));
 
         var other = Scenes.Create("Other");
         Scenes.SetActive(other);
         new SceneObject("Later").AddComponent<Marker>();
-        Assert.Same(inChild, Scenes.FindFirstComponent(typeof(Marker)));
+        Assert.Same(inChild, Scenes.FindFirst(typeof(Marker)));
     }
 }

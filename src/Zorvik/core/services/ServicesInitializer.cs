@@ -223,7 +223,7 @@ public sealed partial class ServicesInitializer : Component
 
     private Component GetOrCreateSceneComponentInstance(Type type)
     {
-        var found = Scenes.FindFirstComponent(type);
+        var found = Scenes.FindFirst(type);
         if (found is not null)
         {
             return found;
