@@ -51,15 +51,18 @@ public static class AppRunner
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
         }
+        catch (Exception e) when (e is ApplicationInfoException or AssetCatalogException)
+        {
+            Console.Error.WriteLine($"Gribblehop: {e.Message}");
+            return ExitFailure;
+        }
 
         return ExitOk;
     }
 
     private static void DescribeApplication()
     {
-        Application.ProductName = "Gribblehop";
-        Application.Identifier = "com.zorvik.gribblehop";
-        Application.Version = "0.1.0";
+        ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
         Application.PlatformName = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
         DataFolder.Root = DataFolder.DefaultRootFor(Application.Identifier);
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
@@ -68,6 +71,7 @@ public static class AppRunner
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         buildScene();
         using var cancellation = new CancellationTokenSource();
@@ -86,6 +90,7 @@ public static class AppRunner
     {
         using var engine = new GameEngine(TimeProvider.System);
         using var window = WindowHost.Open(engine);
+        AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         buildScene();
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);

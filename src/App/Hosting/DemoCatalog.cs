@@ -1,4 +1,5 @@
 using Zorvik.App.Demos;
+using Zorvik.App.Scenes;
 
 namespace Zorvik.App.Hosting;
 
@@ -10,6 +11,7 @@ public static class DemoCatalog
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
     {
         [Default] = DemoScene.Build,
+        [GameBoot.DemoName] = GameBoot.Start,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -42,7 +42,7 @@ public static class Application
     public static string PlatformName { get; set; } = DefaultPlatformName;
 
     /// <summary>The build number, which rises with every release of the same version.</summary>
-    public static string BuildNumber { get; set; } = DefaultBuildNumber;
+    public static int BuildNumber { get; set; } = DefaultBuildNumber;
 
     /// <summary>The folder of read-only files shipped with the application: "ShippedFiles" beside the executable.</summary>
     public static string ShippedFilesPath { get; set; } = DefaultShippedFilesPath;
@@ -56,7 +56,7 @@ public static class Application
     private const string DefaultProductName = "Gribblehop";
     private const string DefaultIdentifier = "com.zorvik.gribblehop";
     private const string DefaultVersion = "1.0.0";
-    private const string DefaultBuildNumber = "1";
+    private const int DefaultBuildNumber = 1;
 
     private static string DefaultShippedFilesPath => Path.Combine(AppContext.BaseDirectory, "ShippedFiles");
 

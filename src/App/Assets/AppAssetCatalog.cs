@@ -1,0 +1,21 @@
+using Zorvik.Engine;
+
+namespace Zorvik.App.Assets;
+
+/// <summary>Every asset the App ships by address. Adding an entry whose address or id is taken stops the start.</summary>
+public static class AppAssetCatalog
+{
+    public const string ClickSound = "Sfx_Click";
+    public const string ChimeSound = "Sfx_Chime";
+
+    public static AssetCatalog Create()
+    {
+        var catalog = new AssetCatalog();
+        var edges = new SoundEnvelope(Attack: 0.002f, Decay: 0.03f, Sustain: 0.4f, Release: 0.04f);
+        catalog.Add(ClickSound, "5c2d1e7a9b3f4e60a1d2c3b4a5f60718",
+            AudioClipSource.Synthesized(SynthSound.Tone(Waveform.Square, 880f, 0.08f, edges, volume: 0.4f)));
+        catalog.Add(ChimeSound, "0e4b7c1d2a3f45968b7a6c5d4e3f2a1b",
+            AudioClipSource.Synthesized(SynthSound.Sweep(Waveform.Sine, 660f, 990f, 0.4f, new SoundEnvelope(0.01f, 0.1f, 0.6f, 0.2f), volume: 0.6f)));
+        return catalog;
+    }
+}

@@ -1,0 +1,25 @@
+using Zorvik.App.Audio;
+using Zorvik.Engine;
+
+namespace Zorvik.App.Scenes;
+
+/// <summary>The App's scene list: the bootstrap, the persistent scene of the services and loading, and the game.</summary>
+public static class AppScenes
+{
+    public const string Bootstrap = "0_Bootstrap";
+    public const string Persistent = "1_Persistent";
+    public const string Main = "2_MainScene";
+
+    public static SceneBuildList Create() => new SceneBuildList()
+        .Add(Bootstrap, () => new SceneObject("Bootstrap").AddComponent<BootLoader>())
+        .Add(Persistent, BuildPersistent)
+        .Add(Main, () => new SceneObject("MainScene"));
+
+    private static void BuildPersistent()
+    {
+        new SceneObject("ActiveSceneLabel").AddComponent<ActiveSceneLabel>();
+        var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
+        chime.Address = Assets.AppAssetCatalog.ChimeSound;
+        chime.Group = GameMixer.Create().FindMatchingGroups("SFX")[0];
+    }
+}

@@ -1,0 +1,34 @@
+using Zorvik.App.Assets;
+using Zorvik.App.Scenes;
+using Zorvik.Engine.Tests.Support;
+
+namespace Zorvik.Engine.Tests.App;
+
+public sealed class GameBootTests : EngineTest
+{
+    [Fact]
+    public void The_bootstrap_scene_hands_over_to_the_persistent_scene_in_single_mode()
+    {
+        GameBoot.Start();
+        Host.StepFrames(5);
+
+        Assert.Equal(AppScenes.Persistent, SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, SceneManager.SceneCount);
+        Assert.Contains(Log.Entries, entry => entry.Message == "Scene \"0_Bootstrap\" loaded (Single).");
+        Assert.Contains(Log.Entries, entry => entry.Message == "Scene \"1_Persistent\" loaded (Single).");
+        Assert.Equal(1, Zorvik.Engine.Assets.GetLoadCount(AppAssetCatalog.ChimeSound));
+        Assert.Empty(Log.OfType(LogType.Error));
+    }
+
+    [Fact]
+    public void Every_catalogue_asset_loads()
+    {
+        Zorvik.Engine.Assets.Catalog = AppAssetCatalog.Create();
+
+        foreach (var entry in Zorvik.Engine.Assets.Catalog.Entries)
+        {
+            var handle = Zorvik.Engine.Assets.LoadAssetsAsync<object>([entry.Address], union: true);
+            Assert.True(handle.WaitForCompletion() is { Count: 1 }, entry.ToString());
+        }
+    }
+}
