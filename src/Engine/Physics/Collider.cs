@@ -19,7 +19,7 @@ public abstract class Collider : Component
     private float _friction = 0.4f;
     private float _bounciness;
 
-    internal int Id { get; } = Interlocked.Increment(ref s_lastId);
+    internal int Id { get; private set; } = Interlocked.Increment(ref s_lastId);
 
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector2 Offset
@@ -92,6 +92,17 @@ public abstract class Collider : Component
     internal abstract Shape? CreateShape(ColliderPlacement placement, out string? fault);
 
     protected override void OnEnabled() => PhysicsWorld.Current.AttachCollider(this);
+
+    /// <summary>A copy shares nothing of the original's place in the world; it enters on its own when enabled.</summary>
+    protected override void OnCloned(Component original)
+    {
+        Id = Interlocked.Increment(ref s_lastId);
+        World = null;
+        Host = null;
+        Fixture = null;
+        AttachedRigidBody = null;
+        SolidArea = 0f;
+    }
 
     protected override void OnDisabled() => World?.DetachCollider(this);
 

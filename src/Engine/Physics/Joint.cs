@@ -64,6 +64,14 @@ public abstract class Joint : Component
 
     protected override void OnEnabled() => PhysicsWorld.Current.AddJoint(this);
 
+    /// <summary>A copy enters the world on its own, held to the copy of its connected body when that was copied too.</summary>
+    protected override void OnCloned(Component original)
+    {
+        World = null;
+        Built = null;
+        Pending = false;
+    }
+
     protected override void OnDisabled() => World?.RemoveJoint(this);
 
     internal override void OnMarkedForDestroy() => World?.RemoveJoint(this);

@@ -236,6 +236,14 @@ public sealed class RigidBody : Component
 
     protected override void OnEnabled() => PhysicsWorld.Current.EnableRigidBody(this);
 
+    /// <summary>A copy gets a body of its own when enabled, at the copy's pose.</summary>
+    protected override void OnCloned(Component original)
+    {
+        World = null;
+        Body = null;
+        _hasPose = false;
+    }
+
     protected override void OnDisabled() => World?.DisableRigidBody(this);
 
     protected override void OnDestroyed() => World?.RemoveRigidBody(this);

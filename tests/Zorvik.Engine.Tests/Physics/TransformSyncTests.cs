@@ -87,4 +87,26 @@ public sealed class TransformSyncTests : PhysicsTest
         Assert.Equal(90f, box.Transform.Rotation, 0.5f);
         Assert.Equal(body.Rotation, box.Transform.Rotation, 0.001f);
     }
+
+    [Fact]
+    public void A_clone_of_a_live_body_gets_its_own_body_collider_and_joint()
+    {
+        var original = PhysicsScene.Ball(new Vector2(0f, 4f), radius: 0.25f, name: "Original");
+        var spring = original.AddComponent<SpringJoint>();
+        spring.ConnectedAnchor = new Vector2(0f, 5f);
+        spring.Distance = 1f;
+        spring.Frequency = 0f;
+        RunSteps(20);
+
+        var copy = EngineObject.Instantiate(original, new Vector3(3f, 4f, 0f), 0f);
+        RunSteps(20);
+
+        var copyBody = copy.GetComponent<RigidBody>()!;
+        Assert.Same(copyBody, copy.GetComponent<CircleCollider>()!.AttachedRigidBody);
+        Assert.True(copy.GetComponent<SpringJoint>()!.IsConnected);
+        Assert.Equal(1f, Vector2.Distance(new Vector2(0f, 5f), copyBody.Position), 0.05f);
+        Assert.NotEqual(3f, copy.Transform.Position.X, 0.1f);
+        Assert.Equal(4f, original.Transform.Position.Y, 0.05f);
+        Assert.Equal(0f, original.Transform.Position.X, 0.05f);
+    }
 }
