@@ -1,0 +1,9 @@
+namespace Zorvik.Engine;
+
+public enum ScreenKeyboardStatus
+{
+    Visible,
+    Done,
+    Canceled,
+    LostFocus,
+}
