@@ -15,14 +15,8 @@ public sealed class TemplateSource : AssetSource
 
     public override Type AssetType => typeof(Template);
 
-    internal override object Create(AssetEntry entry)
-    {
-        var template = new Template(entry.Address, _build);
-
-        // Building the prototype now makes a throwing builder fail the load rather than a later read.
-        _ = template.Prototype;
-        return template;
-    }
+    /// <summary>The prototype is built when first read, so instantiating builds the tree once.</summary>
+    internal override object Create(AssetEntry entry) => new Template(entry.Address, _build);
 
     internal override void Destroy(object asset) => ((Template)asset).DestroyPrototype();
 }

@@ -4,8 +4,9 @@ namespace Zorvik.Engine;
 
 /// <summary>
 /// Settings assets shipped beside the executable, loaded by a path such as "ZorvikServices/Core/ServicesManager"
-/// from "Settings/&lt;path&gt;.json". Loaded assets are cached by path and type; code and tests can register
-/// objects under a path. A missing asset yields none without a log: callers decide what it means.
+/// from "Settings/&lt;path&gt;.json"; texts, fonts and sound clips from files of their own kinds. Loaded assets are
+/// cached by path and type; code and tests can register objects (templates among them) under a path. A missing
+/// asset yields none without a log: callers decide what it means.
 /// </summary>
 public static class ShippedResources
 {
@@ -71,7 +72,8 @@ public static class ShippedResources
         {
             if (Registered.TryGetValue(path, out var registered))
             {
-                return registered as T;
+                // A template registered under a path also answers for its root object.
+                return registered as T ?? (registered as Template)?.Prototype as T;
             }
 
             if (Cache.TryGetValue((path, typeof(T)), out var cached))
@@ -79,13 +81,22 @@ public static class ShippedResources
                 return (T)cached;
             }
 
-            var file = Path.Combine(Root, path + ".json");
-            if (!File.Exists(file))
+            T? loaded;
+            if (ShippedFileAssets.Handles(typeof(T)))
             {
-                return null;
+                loaded = (T?)ShippedFileAssets.Read(typeof(T), Root, path);
+            }
+            else
+            {
+                var file = Path.Combine(Root, path + ".json");
+                if (!File.Exists(file))
+                {
+                    return null;
+                }
+
+                loaded = Read<T>(file);
             }
 
-            var loaded = Read<T>(file);
             if (loaded is not null)
             {
                 Cache[(path, typeof(T))] = loaded;
@@ -110,6 +121,47 @@ public static class ShippedResources
             }
 
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Every loaded or registered asset that is a <typeparamref name="T"/>, in load order, then the scene objects or
+    /// components of that type in the loaded scenes and on the prototypes of loaded templates.
+    /// </summary>
+    public static List<T> FindAllLoaded<T>() where T : class
+    {
+        List<T> found;
+        List<SceneObject> prototypes;
+        lock (Gate)
+        {
+            found = LoadOrder.OfType<T>().ToList();
+            prototypes = LoadOrder.OfType<Template>().Select(template => template.Prototype).ToList();
+        }
+
+        if (GameEngine.CurrentOrNone is not null)
+        {
+            prototypes.AddRange(Assets.LoadedTemplatePrototypes());
+        }
+
+        LoadedObjects.Collect(prototypes, found);
+        return found;
+    }
+
+    /// <summary>Forgets a loaded asset, so the next load of its path reads it afresh; registered assets stay.</summary>
+    public static void Unload(object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        lock (Gate)
+        {
+            foreach (var key in Cache.Where(pair => pair.Value == asset).Select(pair => pair.Key).ToList())
+            {
+                Cache.Remove(key);
+            }
+
+            if (!Registered.ContainsValue(asset))
+            {
+                LoadOrder.Remove(asset);
+            }
         }
     }
 
