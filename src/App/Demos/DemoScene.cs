@@ -9,6 +9,7 @@ public static class DemoScene
 {
     public static void Build()
     {
+        Scenes.ServicesSetup.AddInitializer();
         var settings = ShippedResources.Load<DemoSceneSettings>(DemoSceneSettings.ResourcePath) ?? new DemoSceneSettings();
 
         new SceneObject("Background").AddComponent<DemoBackground>().Colour =

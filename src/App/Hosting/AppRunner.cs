@@ -27,6 +27,11 @@ public static class AppRunner
             return ExitUsage;
         }
 
+        if (options.BootDemo is { } bootDemo)
+        {
+            return BootDemo.ServicesBootDemo.Run(bootDemo);
+        }
+
         DescribeApplication();
         DemoCatalog.TryGet(demo, out var buildScene);
         using var stop = StopSignals.Install();

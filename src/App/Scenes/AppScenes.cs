@@ -17,6 +17,7 @@ public static class AppScenes
 
     private static void BuildPersistent()
     {
+        ServicesSetup.AddInitializer();
         new SceneObject("ActiveSceneLabel").AddComponent<ActiveSceneLabel>();
         var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
         chime.Address = Assets.AppAssetCatalog.ChimeSound;

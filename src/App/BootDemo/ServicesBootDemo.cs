@@ -1,0 +1,65 @@
+using System.Globalization;
+using Zorvik.Engine;
+using Zorvik.Services;
+
+namespace Zorvik.App.BootDemo;
+
+/// <summary>
+/// Boots the registry over demo services headless on a fake clock and prints what it does: start order,
+/// progress, time-out, failures, the final status and events, and the initialisation error text.
+/// </summary>
+public static class ServicesBootDemo
+{
+    public static readonly string[] Names = ["services", "services-strict"];
+
+    public static int Run(string name)
+    {
+        if (!Names.Contains(name))
+        {
+            Console.Error.WriteLine($"Gribblehop: unknown boot demo '{name}' (known: {string.Join(", ", Names)})");
+            return 2;
+        }
+
+        using var host = new HeadlessHost();
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
+        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + name);
+        if (settings is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{name} are missing");
+            return 1;
+        }
+
+        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
+        KnownServiceTypes.Add<DemoEarlyService>();
+        KnownServiceTypes.Add<DemoLateDependency>();
+        KnownServiceTypes.Add<DemoSlowService>();
+        KnownServiceTypes.Add<DemoFailingService>();
+        KnownServiceTypes.Add<DemoDependentService>();
+
+        var manager = ServicesManager.Instance;
+        ServicesManagerEvents.OnServicesInitProgress += () =>
+            DemoLog.Line("Progress " + manager.InitProgress.ToString(CultureInfo.InvariantCulture));
+        ServicesManagerEvents.OnServicesInitialized += () => DemoLog.Line("Event: services initialized");
+        ServicesManagerEvents.OnServicesInitializationFailed += () => DemoLog.Line("Event: services initialization failed");
+
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        host.RunUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 60 * 60);
+        DemoLog.Line("Status " + manager.Status);
+
+        if (manager.Status == ServicesLocatorStatus.INITIALIZED)
+        {
+            ServicesManagerEvents.OnServicesInitialized += () => DemoLog.Line("Late subscriber to the initialised event called at once");
+        }
+        else
+        {
+            ServicesManagerEvents.OnServicesInitializationFailed += () => DemoLog.Line("Late subscriber to the failed event called at once");
+        }
+
+        DemoLog.Line("GetInitializationError:" + ServicesInitializer.GetInitializationError());
+        host.RunUntil(() => DemoSlowService.Finished, 60 * 10);
+        host.Close();
+        LogConsole.Flush();
+        return 0;
+    }
+}
