@@ -98,8 +98,8 @@ internal sealed class PhysicsWorld : IDisposable
         {
             if (existing.IsInWorld)
             {
-                Teleport(existing);
                 existing.Body.Enabled = true;
+                Teleport(existing);
             }
 
             return;
@@ -135,6 +135,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (rigidBody.Body is { IsInWorld: true } host)
         {
+            WakeTouching(host.Body);
             host.Body.Enabled = false;
         }
     }
@@ -151,6 +152,7 @@ internal sealed class PhysicsWorld : IDisposable
         rigidBody.Body = null;
         if (host.IsInWorld)
         {
+            WakeTouching(host.Body);
             _world.Remove(host.Body);
         }
 
@@ -410,6 +412,7 @@ internal sealed class PhysicsWorld : IDisposable
 
         if (collider.Fixture is { } fixture && host.IsInWorld)
         {
+            WakeTouching(host.Body);
             host.Body.Remove(fixture);
         }
 
@@ -538,6 +541,18 @@ internal sealed class PhysicsWorld : IDisposable
 
     /// <summary>Pairs touched proxies now rather than at the end of the next step, so a let-in pair meets at once.</summary>
     private void FlushNewPairs() => Ground.SetTransform(AetherVector2.Zero, 0f);
+
+    /// <summary>Wakes what rests on a body about to lose shapes, so nothing sleeps in the air where it stood.</summary>
+    private static void WakeTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType != BodyType.Static)
+            {
+                edge.Other.Awake = true;
+            }
+        }
+    }
 
     private void ApplyGravity() => _world.Gravity = PhysicsUnits.ToPhysics(Settings.Gravity);
 

@@ -209,4 +209,35 @@ public sealed class ContactEventTests : PhysicsTest
         Assert.Equal(["Enter:Floor"], bodyLog.Events);
         Assert.Empty(muted.Events);
     }
+
+    [Fact]
+    public void Deactivation_takes_colliders_and_bodies_out_with_an_exit_and_activation_puts_them_back()
+    {
+        var floor = PhysicsScene.Floor();
+        var box = PhysicsScene.Box(new Vector2(0f, 0.5f));
+        var log = box.AddComponent<ContactLog>();
+        RunSteps(60);
+        Assert.False(box.GetComponent<RigidBody>()!.IsAwake);
+        log.Events.Clear();
+
+        floor.SetActive(false);
+        RunSteps(10);
+        Assert.Equal(["Exit:Floor"], log.Events);
+        Assert.True(box.Transform.Position.Y < 0.45f, "the box falls without its floor");
+
+        box.SetActive(false);
+        var parked = box.Transform.Position;
+        RunSteps(10);
+        Assert.Equal(parked, box.Transform.Position);
+
+        floor.SetActive(true);
+        box.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        box.SetActive(true);
+        log.Events.Clear();
+        RunSteps(2);
+        Assert.Equal("Enter:Floor", log.Events[0]);
+
+        // The two polygon skins keep the box up to 0.08 above its floor.
+        Assert.Equal(0.54f, box.Transform.Position.Y, 0.05f);
+    }
 }
