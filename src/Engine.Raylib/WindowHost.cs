@@ -17,15 +17,25 @@ public sealed class WindowHost : IDisposable
 
     private readonly GameEngine _engine;
     private readonly IDisposable _renderSystem;
-    private readonly RaylibPlaceholderCanvas _canvas = new();
+    private readonly IDisposable _pollSystem;
+    private readonly RenderListDrawer _drawer = new();
+    private readonly RaylibPlaceholderCanvas _placeholders = new();
+    private readonly List<string> _screenshotRequests = [];
     private bool _minimized;
     private bool _closed;
 
     private WindowHost(GameEngine engine)
     {
         _engine = engine;
+        _pollSystem = engine.AddSystem(FramePhase.Poll, "window size", () => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight()));
         _renderSystem = engine.AddSystem(FramePhase.Render, "window drawing", DrawFrame);
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.SetScreenshotHandler(RequestScreenshot);
+        Input.Source = new RaylibInputSource();
     }
+
+    /// <summary>Drawn after every camera, in window pixels (the screen-space canvases).</summary>
+    public static event Action? AfterCameras;
 
     /// <summary>Opens the window for the engine; throws <see cref="WindowUnavailableException"/> when there is no display or native library.</summary>
     public static WindowHost Open(GameEngine engine)
@@ -105,6 +115,9 @@ public sealed class WindowHost : IDisposable
         _closed = true;
         _engine.Close();
         _renderSystem.Dispose();
+        _pollSystem.Dispose();
+        Screen.SetScreenshotHandler(null);
+        _drawer.Dispose();
         RL.CloseWindow();
     }
 
@@ -128,10 +141,47 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame()
     {
+        var list = RenderWorld.For(_engine).Build();
+        _drawer.DrawTexturePasses(list);
         RL.BeginDrawing();
-        _canvas.Clear(new Rgba(0, 0, 0));
-        PlaceholderShape.DrawAll(_canvas);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        _drawer.DrawScreenPasses(list);
+        PlaceholderShape.DrawAll(_placeholders);
+        try
+        {
+            AfterCameras?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            LogConsole.Exception(exception);
+        }
+
         RL.EndDrawing();
+        TakeRequestedScreenshots();
+    }
+
+    private bool RequestScreenshot(string path)
+    {
+        _screenshotRequests.Add(path);
+        return true;
+    }
+
+    /// <summary>Screenshots asked for during the frame, taken now that it is complete; a failure is logged and the game goes on.</summary>
+    private void TakeRequestedScreenshots()
+    {
+        foreach (var path in _screenshotRequests)
+        {
+            try
+            {
+                CaptureLastFrame(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                LogConsole.Error($"screenshot '{path}' could not be written: {exception.Message}");
+            }
+        }
+
+        _screenshotRequests.Clear();
     }
 
     private static void CaptureLastFrame(string path)

@@ -1,4 +1,5 @@
 using Zorvik.App.Demos;
+using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Scenes;
 
 namespace Zorvik.App.Hosting;
@@ -12,6 +13,8 @@ public static class DemoCatalog
     {
         [Default] = DemoScene.Build,
         [GameBoot.DemoName] = GameBoot.Start,
+        ["rendering"] = RenderingDemo.Build,
+        ["render-stress"] = RenderStressDemo.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;
