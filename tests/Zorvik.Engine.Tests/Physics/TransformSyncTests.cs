@@ -109,4 +109,27 @@ public sealed class TransformSyncTests : PhysicsTest
         Assert.Equal(4f, original.Transform.Position.Y, 0.05f);
         Assert.Equal(0f, original.Transform.Position.X, 0.05f);
     }
+
+    [Fact]
+    public void Colliders_move_onto_a_rigid_body_added_after_them_and_back_to_static_geometry_when_it_goes()
+    {
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        var collider = crate.AddComponent<BoxCollider>();
+        var ball = PhysicsScene.Ball(new Vector2(0f, 7f), radius: 0.25f);
+        RunSteps(50);
+        Assert.Equal(5f, crate.Transform.Position.Y);
+        Assert.True(ball.Transform.Position.Y > 5.5f, "the ball rests on the static crate");
+
+        var body = crate.AddComponent<RigidBody>();
+        Assert.Same(body, collider.AttachedRigidBody);
+        RunSteps(20);
+        Assert.True(crate.Transform.Position.Y < 4.5f, "the crate falls once it has a body");
+
+        EngineObject.Destroy(body);
+        Assert.Null(collider.AttachedRigidBody);
+        var stopped = crate.Transform.Position.Y;
+        RunSteps(20);
+        Assert.Equal(stopped, crate.Transform.Position.Y);
+    }
 }
