@@ -30,6 +30,7 @@ public static class Assets
         set => AssetRegistry.Current.AddedLatencyFrames = Math.Max(0, value);
     }
 
+    /// <summary>Loads one asset; a sprite inside an atlas loads by "atlas address[sprite name]".</summary>
     public static AssetHandle<T> LoadAssetAsync<T>(object key)
         where T : class
     {
@@ -37,9 +38,21 @@ public static class Assets
         AssetHandle<T>? handle = null;
         handle = new AssetHandle<T>($"Loading \"{KeyText(key)}\" as {typeof(T).Name}", () =>
         {
-            var loaded = registry.Acquire(Resolve(registry, key, typeof(T)));
+            var (entry, spriteName) = ResolveWithSprite(registry, KeyText(key), typeof(T));
+            var loaded = registry.Acquire(entry);
+            object result;
+            try
+            {
+                result = spriteName is null ? View(loaded, typeof(T)) : SpriteOf((SpriteAtlas)loaded.Asset, spriteName);
+            }
+            catch
+            {
+                registry.Drop(loaded);
+                throw;
+            }
+
             handle!.ReleaseAction = () => registry.Drop(loaded);
-            return View(loaded, typeof(T));
+            return result;
         });
         return Start(handle);
     }
@@ -239,6 +252,22 @@ public static class Assets
         CheckKind(entry, text, type);
         return entry;
     }
+
+    /// <summary>The entry a key names, or for "atlas[sprite]" the atlas and the sprite's name.</summary>
+    private static (AssetEntry Entry, string? SpriteName) ResolveWithSprite(AssetRegistry registry, string key, Type type)
+    {
+        var open = key.LastIndexOf('[');
+        if (registry.Catalog.Find(key) is null && open > 0 && key.EndsWith(']') && type.IsAssignableFrom(typeof(Sprite))
+            && registry.Catalog.Find(key[..open]) is { Kind: AssetKind.SpriteAtlas } atlas)
+        {
+            return (atlas, key[(open + 1)..^1]);
+        }
+
+        return (Resolve(registry, key, type), null);
+    }
+
+    private static Sprite SpriteOf(SpriteAtlas atlas, string name)
+        => atlas.GetSprite(name) ?? throw new AssetException($"The sprite atlas \"{atlas.Name}\" has no sprite named \"{name}\".");
 
     private static void CheckKind(AssetEntry entry, string key, Type type)
     {

@@ -29,8 +29,11 @@ public sealed class AudioPlayback : IDisposable
     /// <summary>The device in use; the null device until a host installs another.</summary>
     public IAudioDevice Device => _device;
 
-    /// <summary>Where the listener stands and how far left or right a full pan reaches; none pans nothing.</summary>
-    public Func<(float X, float HalfWidth)?> Listener { get; set; } = () => null;
+    /// <summary>
+    /// Where the listener stands and how far left or right a full pan reaches: by default the main camera's x and
+    /// half its view's width; none pans nothing.
+    /// </summary>
+    public Func<(float X, float HalfWidth)?> Listener { get; set; } = MainCameraListener;
 
     /// <summary>Installs a device (disposing the previous one) and logs which one is in use.</summary>
     public void UseDevice(IAudioDevice device)
@@ -61,6 +64,9 @@ public sealed class AudioPlayback : IDisposable
 
         return spatialBlend * Math.Clamp((x - at.X) / at.HalfWidth, -1f, 1f);
     }
+
+    private static (float X, float HalfWidth)? MainCameraListener()
+        => Camera.Main is { } camera ? (camera.Transform.Position.X, camera.OrthographicSize * camera.Aspect) : null;
 
     public void Dispose()
     {

@@ -14,6 +14,7 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
     private Vector2[]? _outline;
     private Sprite? _outlineSprite;
     private Vector2 _outlineSize;
+    private (string Atlas, string Sprite)? _lateBinding;
 
     /// <summary>None draws nothing.</summary>
     public Sprite? Sprite
@@ -84,7 +85,19 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
     /// <summary>The colour drawn this frame: <see cref="Color"/> times the material's "_Color".</summary>
     public Color DrawnColor => Color * DrawMaterial.GetColor(Shader.ColorId);
 
-    internal override bool HasContent => _sprite is not null;
+    internal override bool HasContent => _sprite is not null || ResolveLateBinding();
+
+    /// <summary>
+    /// Draws a sprite of an atlas known only by name: found when first drawn, asking the engine for the atlas once
+    /// while it is not loaded (<see cref="SpriteAtlasManager.AtlasRequested"/>). Nothing is drawn until then.
+    /// </summary>
+    public void BindToAtlas(string atlasName, string spriteName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(atlasName);
+        ArgumentException.ThrowIfNullOrEmpty(spriteName);
+        _lateBinding = (atlasName, spriteName);
+        Sprite = null;
+    }
 
     /// <summary>The size drawn: the sprite's own in simple mode, else <see cref="Size"/>.</summary>
     internal Vector2 DrawSize => _drawMode == SpriteDrawMode.Simple || _sprite is null ? _sprite?.Size ?? Vector2.Zero : _size;
@@ -122,6 +135,18 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
 
             return _outline;
         }
+    }
+
+    private bool ResolveLateBinding()
+    {
+        if (_lateBinding is not { } binding || SpriteAtlasManager.Resolve(binding.Atlas, binding.Sprite) is not { } sprite)
+        {
+            return false;
+        }
+
+        _lateBinding = null;
+        Sprite = sprite;
+        return true;
     }
 
     protected override Bounds ComputeBounds()

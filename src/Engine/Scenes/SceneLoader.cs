@@ -35,9 +35,6 @@ internal sealed class SceneLoader
 
     public Action<Scene, Scene>? ActiveChanged { get; set; }
 
-    /// <summary>Hooks run once after the first scene load of the engine.</summary>
-    public Action? FirstSceneLoaded { get; set; }
-
     private SceneList List => _engine.SceneList;
 
     public SceneOperation BeginLoad(string name, Action build, int buildIndex, LoadSceneMode mode, bool allowActivation, int priority)
@@ -129,7 +126,7 @@ internal sealed class SceneLoader
         if (!_firstSceneLoaded)
         {
             _firstSceneLoaded = true;
-            Raise(() => FirstSceneLoaded?.Invoke());
+            StartHooks.RunAll();
         }
 
         return scene;
