@@ -67,6 +67,7 @@ public sealed class TestEngine : IDisposable
         Zorvik.Engine.DataFolder.ResetForTests();
         ShippedResources.ResetForTests();
         SharedRandom.ResetForTests();
+        DataFiles.ResetForTests();
         WebRequest.ResetForTests();
     }
 }

@@ -14,6 +14,7 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     private readonly ManualResetEventSlim _released = new(initialState: true);
     private readonly ManualResetEventSlim _writeHeld = new(initialState: false);
     private volatile bool _failWrites;
+    private int _writing;
 
     /// <summary>Every write throws an <see cref="IOException"/> while set; the file on disk is untouched.</summary>
     public bool FailWrites
@@ -38,6 +39,9 @@ public sealed class ScriptedFileSystem : IDataFileSystem
 
     public int TotalWrites => _writes.Values.Sum();
 
+    /// <summary>A write is under way (held, failing or writing).</summary>
+    public bool IsWriting => Volatile.Read(ref _writing) > 0;
+
     public void CreateFolder(string folder) => _disk.CreateFolder(folder);
 
     public IReadOnlyList<string> ListFiles(string folder) => _disk.ListFiles(folder);
@@ -48,19 +52,27 @@ public sealed class ScriptedFileSystem : IDataFileSystem
 
     public void WriteText(string file, string text)
     {
-        if (!_released.IsSet)
+        Interlocked.Increment(ref _writing);
+        try
         {
-            _writeHeld.Set();
-            _released.Wait(TimeSpan.FromSeconds(10));
-        }
+            if (!_released.IsSet)
+            {
+                _writeHeld.Set();
+                _released.Wait(TimeSpan.FromSeconds(10));
+            }
 
-        if (_failWrites)
+            if (_failWrites)
+            {
+                throw new IOException($"Injected write failure for {Path.GetFileName(file)}");
+            }
+
+            _disk.WriteText(file, text);
+            _writes.AddOrUpdate(Path.GetFileName(file), 1, (_, count) => count + 1);
+        }
+        finally
         {
-            throw new IOException($"Injected write failure for {Path.GetFileName(file)}");
+            Interlocked.Decrement(ref _writing);
         }
-
-        _disk.WriteText(file, text);
-        _writes.AddOrUpdate(Path.GetFileName(file), 1, (_, count) => count + 1);
     }
 
     public void Delete(string file) => _disk.Delete(file);

@@ -1,0 +1,443 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Zorvik.Engine;
+using Zorvik.Logging;
+using Zorvik.Threading;
+
+namespace Zorvik.DataCache;
+
+/// <summary>
+/// One text file per key in the "DataCacheLocal" folder of the data folder. Writes land in memory at once
+/// and reach the disk on a worker thread 500 ms after the last write, or at once on a focus change, at quit
+/// or at a save. Locks: <see cref="_flushLock"/> (flushes and deletions) is always taken before the data lock.
+/// </summary>
+internal sealed partial class FileStorage : IDisposable
+{
+    public const string FOLDER_NAME = "DataCacheLocal";
+
+    private const int MaxFileNameBytes = 255;
+    private const int LoggedKeyLength = 64;
+    private static readonly TimeSpan FlushDelay = TimeSpan.FromMilliseconds(500);
+
+    private static readonly HashSet<string> ReservedNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "CON", "PRN", "AUX", "NUL",
+        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    };
+
+    private readonly Dictionary<string, string?> _memoryCache = new(StringComparer.Ordinal);
+    private readonly List<string> _dirtyKeys = [];
+    private readonly HashSet<string> _dirtySet = new(StringComparer.Ordinal);
+    private readonly object _dataLock = new();
+    private readonly object _flushLock = new();
+    private ITimer? _flushTimer;
+    private bool _disposed;
+
+    public FileStorage()
+    {
+        CreateStorageFolder();
+        Application.FocusChanged += OnAppFocusChanged;
+        Application.Quitting += OnAppQuitting;
+    }
+
+    /// <summary>The characters replaced by "_" in file names: slash, colon, asterisk, question mark, double quote, less-than, greater-than, vertical bar.</summary>
+    public static readonly Regex ILLEGAL_CHARACTERS = IllegalCharacters();
+
+    /// <summary>The store folder: the data folder joined with "DataCacheLocal".</summary>
+    public static string StoragePath => DataFiles.FolderPath(FOLDER_NAME);
+
+    private static IDataFileSystem Files => DataFiles.FileSystem;
+
+    /// <summary>
+    /// The file name of a key, or null when the key cannot name a file safely (the refusal is logged).
+    /// Besides the illegal characters, the backslash and control characters become "_" too: keys come from
+    /// the backend, and "..\x" must not leave the folder on Windows.
+    /// </summary>
+    public static string? SanitizeKey(string key)
+    {
+        var name = MapCharacters(key);
+        if (IsRefused(name))
+        {
+            ZorLog.Error($"Refused local-store key \"{Escape(key)}\": it cannot name a file in {FOLDER_NAME}.");
+            return null;
+        }
+
+        return name;
+    }
+
+    public bool SetString(string key, string? value)
+    {
+        var name = SanitizeKey(key);
+        if (name is null)
+        {
+            return false;
+        }
+
+        lock (_dataLock)
+        {
+            _memoryCache[name] = value;
+            if (_dirtySet.Add(name))
+            {
+                _dirtyKeys.Add(name);
+            }
+
+            if (!_disposed)
+            {
+                DebouncedFlush();
+                return true;
+            }
+        }
+
+        // A store already disposed has no delayed flush left: it writes through.
+        Flush();
+        return true;
+    }
+
+    public string? GetString(string key, string? defaultValue)
+    {
+        var name = SanitizeKey(key);
+        if (name is null)
+        {
+            return defaultValue;
+        }
+
+        lock (_dataLock)
+        {
+            if (_memoryCache.TryGetValue(name, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        var path = Path.Combine(StoragePath, name);
+        if (!Files.Exists(path))
+        {
+            return defaultValue;
+        }
+
+        var text = Files.ReadText(path);
+        if (text.Length == 0)
+        {
+            return defaultValue;
+        }
+
+        lock (_dataLock)
+        {
+            // A write made while the file was read is newer than the file.
+            return _memoryCache.TryAdd(name, text) ? text : _memoryCache[name];
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        var name = SanitizeKey(key);
+        if (name is null)
+        {
+            return false;
+        }
+
+        lock (_dataLock)
+        {
+            if (_memoryCache.ContainsKey(name))
+            {
+                return true;
+            }
+        }
+
+        return Files.Exists(Path.Combine(StoragePath, name));
+    }
+
+    public void DeleteKey(string key)
+    {
+        var name = SanitizeKey(key);
+        if (name is null)
+        {
+            return;
+        }
+
+        lock (_dataLock)
+        {
+            _memoryCache.Remove(name);
+            if (_dirtySet.Remove(name))
+            {
+                _dirtyKeys.Remove(name);
+            }
+        }
+
+        lock (_flushLock)
+        {
+            Files.Delete(Path.Combine(StoragePath, name));
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_dataLock)
+        {
+            _memoryCache.Clear();
+            _dirtyKeys.Clear();
+            _dirtySet.Clear();
+            _flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        }
+
+        lock (_flushLock)
+        {
+            DeleteAllFiles();
+        }
+    }
+
+    /// <summary>Cancels the pending delayed flush and writes every changed key now, on the calling thread.</summary>
+    public void Flush()
+    {
+        lock (_dataLock)
+        {
+            _flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        }
+
+        lock (_flushLock)
+        {
+            PerformFlush();
+        }
+    }
+
+    /// <summary>Flushes what is pending, then ends the focus and quit subscriptions; no delayed flush runs afterwards.</summary>
+    public void Dispose()
+    {
+        lock (_dataLock)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+        }
+
+        Flush();
+        Application.FocusChanged -= OnAppFocusChanged;
+        Application.Quitting -= OnAppQuitting;
+        lock (_dataLock)
+        {
+            _flushTimer?.Dispose();
+            _flushTimer = null;
+        }
+    }
+
+    public static void SetStringStatic(string key, string? value)
+    {
+        var name = SanitizeKey(key);
+        if (name is null)
+        {
+            return;
+        }
+
+        try
+        {
+            CreateStorageFolder();
+            Files.WriteText(Path.Combine(StoragePath, name), value ?? string.Empty);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ZorLog.Error($"Failed to save key : {name}. {e.Message}");
+        }
+    }
+
+    public static string? GetStringStatic(string key, string? defaultValue)
+    {
+        var name = SanitizeKey(key);
+        if (name is null)
+        {
+            return defaultValue;
+        }
+
+        var path = Path.Combine(StoragePath, name);
+        if (!Files.Exists(path))
+        {
+            return defaultValue;
+        }
+
+        var text = Files.ReadText(path);
+        return text.Length == 0 ? defaultValue : text;
+    }
+
+    public static void DeleteKeyStatic(string key)
+    {
+        var name = SanitizeKey(key);
+        if (name is not null)
+        {
+            Files.Delete(Path.Combine(StoragePath, name));
+        }
+    }
+
+    /// <summary>The name of every file directly inside <see cref="StoragePath"/>.</summary>
+    public static List<string> GetKeys() => Files.ListFiles(StoragePath).Select(Path.GetFileName).ToList()!;
+
+    public static void DeleteAllStatic() => DeleteAllFiles();
+
+    private static void DeleteAllFiles()
+    {
+        foreach (var file in Files.ListFiles(StoragePath))
+        {
+            Files.Delete(file);
+        }
+    }
+
+    private static void CreateStorageFolder()
+    {
+        try
+        {
+            Files.CreateFolder(StoragePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ZorLog.Error($"Failed to create the local store folder {StoragePath}: {e.Message}");
+        }
+    }
+
+    // Must be called under the data lock.
+    private void DebouncedFlush()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _flushTimer ??= EngineClock.Provider.CreateTimer(_ => Task.Run(FlushFromTimer), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+    }
+
+    private void FlushFromTimer()
+    {
+        lock (_flushLock)
+        {
+            PerformFlush();
+        }
+    }
+
+    // Must be called under the flush lock.
+    private void PerformFlush()
+    {
+        List<KeyValuePair<string, string?>> pairs;
+        lock (_dataLock)
+        {
+            if (_dirtyKeys.Count == 0)
+            {
+                return;
+            }
+
+            pairs = new List<KeyValuePair<string, string?>>(_dirtyKeys.Count);
+            foreach (var name in _dirtyKeys)
+            {
+                if (_memoryCache.TryGetValue(name, out var text))
+                {
+                    pairs.Add(new(name, text));
+                }
+            }
+
+            _dirtyKeys.Clear();
+            _dirtySet.Clear();
+        }
+
+        List<string>? failed = null;
+        CreateStorageFolder();
+        foreach (var (name, text) in pairs)
+        {
+            try
+            {
+                Files.WriteText(Path.Combine(StoragePath, name), text ?? string.Empty);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ZorLog.Error($"Failed to save key : {name}. Will retry later. {e}");
+                (failed ??= []).Add(name);
+            }
+        }
+
+        if (failed is null)
+        {
+            return;
+        }
+
+        lock (_dataLock)
+        {
+            foreach (var name in failed)
+            {
+                if (_memoryCache.ContainsKey(name) && _dirtySet.Add(name))
+                {
+                    _dirtyKeys.Add(name);
+                }
+            }
+
+            DebouncedFlush();
+        }
+    }
+
+    private void OnAppFocusChanged(bool hasFocus) => Flush();
+
+    private void OnAppQuitting() => Flush();
+
+    private static string MapCharacters(string key)
+    {
+        var mapped = ILLEGAL_CHARACTERS.Replace(key, "_");
+        if (!mapped.Any(c => c == '\\' || char.IsControl(c)))
+        {
+            return mapped;
+        }
+
+        var builder = new StringBuilder(mapped);
+        for (var i = 0; i < builder.Length; i++)
+        {
+            if (builder[i] == '\\' || char.IsControl(builder[i]))
+            {
+                builder[i] = '_';
+            }
+        }
+
+        return builder.ToString();
+    }
+
+    private static bool IsRefused(string name)
+    {
+        if (name.Length == 0 || name is "." or ".." || name[^1] is '.' or ' ')
+        {
+            return true;
+        }
+
+        var stem = name.Split('.')[0];
+        if (ReservedNames.Contains(stem) || Encoding.UTF8.GetByteCount(name) > MaxFileNameBytes)
+        {
+            return true;
+        }
+
+        var folder = Path.GetFullPath(StoragePath);
+        var full = Path.GetFullPath(Path.Combine(folder, name));
+        return !string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(folder), StringComparison.Ordinal);
+    }
+
+    private static string Escape(string key)
+    {
+        var builder = new StringBuilder();
+        foreach (var c in key)
+        {
+            if (builder.Length >= LoggedKeyLength)
+            {
+                break;
+            }
+
+            if (char.IsControl(c) || c is '"' or '\\')
+            {
+                builder.Append($"\\u{(int)c:x4}");
+            }
+            else
+            {
+                builder.Append(c);
+            }
+        }
+
+        return builder.Length > LoggedKeyLength ? builder.ToString(0, LoggedKeyLength) : builder.ToString();
+    }
+
+    [GeneratedRegex("[/:*?\"<>|]")]
+    private static partial Regex IllegalCharacters();
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.DateUtilities;
+
+public static class DateUtilitiesVersion
+{
+    public const string Version = "3.1.0";
+}
