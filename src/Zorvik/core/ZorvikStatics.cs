@@ -1,3 +1,6 @@
+using Zorvik.ApplicationId;
+using Zorvik.DataCache;
+using Zorvik.DateUtilities;
 using Zorvik.Events;
 using Zorvik.Extensions;
 using Zorvik.GameTimer;
@@ -21,5 +24,8 @@ internal static class ZorvikStatics
         EventDispatcher.ResetForTests();
         IntrospectionExtensions.ResetForTests();
         SessionEvents.ResetForTests();
+        DataCacheLocal.ResetForTests();
+        OnlineDateSettings.ResetForTests();
+        ApplicationIdSettings.ResetForTests();
     }
 }

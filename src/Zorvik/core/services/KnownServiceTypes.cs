@@ -1,6 +1,11 @@
+using Zorvik.Analytics;
+using Zorvik.ApplicationId;
+using Zorvik.DataCache;
+using Zorvik.DateUtilities;
 using Zorvik.Engine;
 using Zorvik.GameTimer;
 using Zorvik.Logging;
+using Zorvik.SharedData;
 using Zorvik.Threading;
 
 namespace Zorvik.Services;
@@ -47,5 +52,11 @@ public static class KnownServiceTypes
         Add<ZorLogger>();
         AddComponent<MainThreadExecutor>();
         Add<GameTimerService>();
+        Add<DataCacheLocal>();
+        Add<AnalyticsService>();
+        Add<ApplicationIdService>();
+        Add<SharedDataService>();
+        Add<LocalDateService>();
+        Add<OnlineDateService>();
     }
 }

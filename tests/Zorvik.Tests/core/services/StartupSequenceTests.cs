@@ -150,7 +150,9 @@ public sealed class StartupSequenceTests : StartupTestBase
 
         Assert.Equal([typeof(SvcA), typeof(SvcB)], Manager.Services.Select(wrapper => wrapper.type));
         Assert.Equal(2, Manager.ServicesByType.Count);
-        Assert.Equal([$"[ServicesManager] Service type {Name<SvcA>()} is listed more than once; the duplicate is skipped."], Messages);
+        // The start-up report adds its own lines about the missing analytics hub.
+        Assert.DoesNotContain(Messages, message => message.Contains("System.IO.File"));
+        Assert.Equal([$"[ServicesManager] Service type {Name<SvcA>()} is listed more than once; the duplicate is skipped."], Messages.Where(message => message.Contains("Service type")));
         Assert.Equal(ServicesLocatorStatus.INITIALIZED, Manager.Status);
     }
 }

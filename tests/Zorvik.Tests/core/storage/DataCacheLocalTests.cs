@@ -1,10 +1,8 @@
 using Zorvik.DataCache;
 using Zorvik.Engine;
-using Zorvik.Engine.Testing;
 
 namespace Zorvik.Tests.core.storage;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class DataCacheLocalTests : StoreTestBase
 {
     public sealed class Record
@@ -114,9 +112,9 @@ public sealed class DataCacheLocalTests : StoreTestBase
         Assert.Same(fallback, store.GetObject("login", new Record()));
         store.Save();
 
-        var parse = Assert.Single(Errors, e => e.Message.StartsWith("Failed to parse json string"));
-        Assert.StartsWith($"Failed to parse json string for key login ({corrupt.Length} characters), reason : ", parse.Message);
-        Assert.DoesNotContain("secret", parse.Message);
+        var parse = Assert.Single(Errors, e => e.StartsWith("Failed to parse json string"));
+        Assert.StartsWith($"Failed to parse json string for key login ({corrupt.Length} characters), reason : ", parse);
+        Assert.DoesNotContain("secret", parse);
         Assert.Equal(corrupt, File.ReadAllText(StoreFile("login")));
     }
 
@@ -147,12 +145,12 @@ public sealed class DataCacheLocalTests : StoreTestBase
         var store = StartStore();
         store.SetStringInFile("f", "focus");
 
-        Engine.Host.SetFocus(false);
+        Host.SetFocus(false);
         Assert.True(File.Exists(StoreFile(DataCacheLocal.CACHE_KEYS_KEY)));
         Assert.Equal("focus", File.ReadAllText(StoreFile("f")));
 
         store.SetStringInFile("q", "quit");
-        Engine.Host.Close();
+        Host.Close();
         Assert.Equal("quit", File.ReadAllText(StoreFile("q")));
     }
 

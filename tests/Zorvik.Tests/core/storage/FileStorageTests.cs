@@ -1,11 +1,9 @@
 using System.Text;
 using Zorvik.DataCache;
 using Zorvik.Engine;
-using Zorvik.Engine.Testing;
 
 namespace Zorvik.Tests.core.storage;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class FileStorageTests : StoreTestBase
 {
     private readonly FileStorage _storage;
@@ -42,11 +40,11 @@ public sealed class FileStorageTests : StoreTestBase
     {
         if (gained)
         {
-            Engine.Host.SetFocus(false);
+            Host.SetFocus(false);
         }
 
         _storage.SetString("k", "now");
-        Engine.Host.SetFocus(gained);
+        Host.SetFocus(gained);
 
         Assert.Equal(1, Files.WriteCount("k"));
         StepAndSettle(TimeSpan.FromSeconds(1));
@@ -58,7 +56,7 @@ public sealed class FileStorageTests : StoreTestBase
     {
         _storage.SetString("k", "bye");
 
-        Engine.Host.Close();
+        Host.Close();
 
         Assert.Equal("bye", File.ReadAllText(StoreFile("k")));
     }
@@ -73,7 +71,7 @@ public sealed class FileStorageTests : StoreTestBase
         _storage.SetString("k", "new");
         _storage.Flush();
 
-        Assert.Contains(Errors, e => e.Message.Contains("Failed to save key : k. Will retry later.") && e.Message.Contains("Injected write failure"));
+        Assert.Contains(Errors, e => e.Contains("Failed to save key : k. Will retry later.") && e.Contains("Injected write failure"));
         Assert.Equal("old", File.ReadAllText(StoreFile("k")));
         Assert.Equal("new", _storage.GetString("k", null));
 
@@ -91,7 +89,7 @@ public sealed class FileStorageTests : StoreTestBase
     {
         _storage.SetString("k", "v");
         Files.HoldWrites();
-        Engine.Host.StepFor(TimeSpan.FromMilliseconds(520));
+        Host.StepFor(TimeSpan.FromMilliseconds(520));
         Assert.True(Files.WaitForHeldWrite(TimeSpan.FromSeconds(5)));
 
         var delete = new Thread(() => _storage.DeleteKey("k"));
@@ -151,8 +149,8 @@ public sealed class FileStorageTests : StoreTestBase
         _storage.Flush();
 
         Assert.Empty(FileStorage.GetKeys());
-        var refusal = Assert.IsType<LogConsoleEntry>(Errors.First(e => e.Message.StartsWith("Refused local-store key")));
-        Assert.True(refusal.Message.Length < 64 + 80, refusal.Message);
+        var refusal = Errors.First(e => e.StartsWith("Refused local-store key"));
+        Assert.True(refusal.Length < 64 + 80, refusal);
     }
 
     [Fact]
@@ -186,7 +184,7 @@ public sealed class FileStorageTests : StoreTestBase
 
         Files.FailWrites = true;
         FileStorage.SetStringStatic("z", "3");
-        Assert.Contains(Errors, e => e.Message.StartsWith("Failed to save key : z."));
+        Assert.Contains(Errors, e => e.StartsWith("Failed to save key : z."));
     }
 
     [Fact]

@@ -1,12 +1,10 @@
 using Zorvik.DataCache;
-using Zorvik.Engine.Testing;
 
 namespace Zorvik.Tests.core.storage;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class TemporaryValuesTests : StoreTestBase
 {
-    private void Advance(TimeSpan span) => Engine.Host.FakeTime!.Advance(span);
+    private void Advance(TimeSpan span) => Host.FakeTime!.Advance(span);
 
     [Fact]
     public void A_value_lives_until_its_expiry_millisecond()
@@ -53,9 +51,9 @@ public sealed class TemporaryValuesTests : StoreTestBase
         Assert.Equal("d", store.GetTemporaryString("past", "d"));
         Assert.Equal("y", store.GetTemporaryString("forever", "d"));
         Assert.Equal(long.MaxValue, store.GetLong("forever_date"));
-        var overflow = Assert.Single(Errors, e => e.Message.StartsWith("Overflow"));
-        Assert.StartsWith("Overflow when trying to add 1E+19 to ", overflow.Message);
-        Assert.EndsWith("! Capping at 9223372036854775807", overflow.Message);
+        var overflow = Assert.Single(Errors, e => e.StartsWith("Overflow"));
+        Assert.StartsWith("Overflow when trying to add 1E+19 to ", overflow);
+        Assert.EndsWith("! Capping at 9223372036854775807", overflow);
     }
 
     [Fact]

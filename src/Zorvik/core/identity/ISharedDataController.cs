@@ -1,0 +1,25 @@
+using Zorvik.DataCache;
+
+namespace Zorvik.SharedData;
+
+/// <summary>The platform store behind the shared-data service.</summary>
+public interface ISharedDataController
+{
+    void Init(DataCacheLocal dataCacheLocal);
+
+    void SetString(string key, string? value);
+
+    string? GetString(string key);
+
+    void SetInt(string key, int value);
+
+    int? GetInt(string key);
+
+    void SetFloat(string key, float value);
+
+    float? GetFloat(string key);
+
+    bool CanShareData();
+
+    void Reset();
+}
