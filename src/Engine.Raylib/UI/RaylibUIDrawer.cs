@@ -1,0 +1,362 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Zorvik.Engine.Raylib;
+
+/// <summary>
+/// Draws the screen-space canvases after the cameras: images (plain, sliced, filled), raw images, rich-text runs
+/// with underline and colour, masks as nested scissor rectangles, canvas-group alpha multiplied in, the focused
+/// input field's caret and selection, and the screen keyboard's strip.
+/// </summary>
+internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> textureIds) : IUIGraphicVisitor
+{
+    private const float KeyboardStripHeight = 64f;
+
+    private readonly Vector2[] _ring = new Vector2[72];
+    private bool _clipping;
+    private Rect _clip;
+
+    public void Draw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            UIWalker.WalkAll(this);
+        }
+        finally
+        {
+            SetClip(false, default);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        DrawKeyboardStrip();
+    }
+
+    public void Visit(Graphic graphic, in UIWalkState state, Canvas layer)
+    {
+        SetClip(state.Clipped, state.Clip);
+        var alpha = state.Group.Alpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, alpha);
+                break;
+            case RawImage raw:
+                DrawRawImage(raw, alpha);
+                break;
+            case TextLabel label:
+                DrawLabel(label, alpha);
+                break;
+        }
+    }
+
+    private void SetClip(bool clipped, Rect clip)
+    {
+        if (clipped == _clipping && (!clipped || clip == _clip))
+        {
+            return;
+        }
+
+        if (_clipping)
+        {
+            RL.EndScissorMode();
+        }
+
+        _clipping = clipped;
+        _clip = clip;
+        if (clipped)
+        {
+            RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(Screen.Height - clip.YMax),
+                (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        }
+    }
+
+    private static Color Faded(Color color, float alpha) => color.WithAlpha(color.A * alpha);
+
+    private void DrawImage(Image image, float alpha)
+    {
+        var rect = image.DrawnRect();
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var color = UIQuads.ToRaylib(Faded(image.drawnColor, alpha));
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var transform = image.rectTransform;
+        var sprite = image.sprite;
+        if (image.type == ImageType.Filled)
+        {
+            DrawFilled(image, rect, color);
+            return;
+        }
+
+        if (sprite is { Texture: { } texture })
+        {
+            if (image.type == ImageType.Sliced && sprite.Border != Vector4.Zero && transform.Rotation == 0f)
+            {
+                DrawSliced(transform, rect, sprite, texture, color);
+            }
+            else
+            {
+                DrawTextured(transform, rect, textureIds(texture), SpriteUv(sprite, texture), color);
+            }
+
+            return;
+        }
+
+        if (sprite is { Shape: SpriteShape.RoundedRectangle or SpriteShape.Circle } && transform.Rotation == 0f)
+        {
+            var window = WindowRect(transform, rect);
+            var shortSide = MathF.Min(sprite.Size.X, sprite.Size.Y);
+            var roundness = sprite.Shape == SpriteShape.Circle || shortSide <= 0f
+                ? 1f
+                : Math.Clamp(2f * sprite.CornerRadius / shortSide, 0f, 1f);
+            RL.DrawRectangleRounded(window, roundness, 12, color);
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(transform, rect, corners);
+        UIQuads.Fan(corners, color);
+    }
+
+    private void DrawFilled(Image image, Rect rect, RaylibColor color)
+    {
+        var amount = image.fillAmount;
+        if (amount <= 0f)
+        {
+            return;
+        }
+
+        var transform = image.rectTransform;
+        var texture = image.sprite?.Texture;
+        var uv = texture is null ? new Rect(0, 0, 1, 1) : SpriteUv(image.sprite!, texture);
+        if (image.fillMethod == FillMethod.Radial360)
+        {
+            var start = 90f + image.fillOrigin * -90f;
+            var count = UIQuads.RadialRing(rect, start, (image.fillClockwise ? -360f : 360f) * amount, _ring);
+            for (var i = 0; i < count; i++)
+            {
+                _ring[i] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(_ring[i], 0f)));
+            }
+
+            UIQuads.Fan(_ring.AsSpan(0, count), color);
+            return;
+        }
+
+        var part = rect;
+        var uvPart = uv;
+        if (image.fillMethod == FillMethod.Horizontal)
+        {
+            var width = rect.Width * amount;
+            var fromRight = image.fillOrigin == 1;
+            part = new Rect(fromRight ? rect.XMax - width : rect.X, rect.Y, width, rect.Height);
+            var uvWidth = uv.Width * amount;
+            uvPart = new Rect(fromRight ? uv.XMax - uvWidth : uv.X, uv.Y, uvWidth, uv.Height);
+        }
+        else
+        {
+            var height = rect.Height * amount;
+            var fromTop = image.fillOrigin == 1;
+            part = new Rect(rect.X, fromTop ? rect.YMax - height : rect.Y, rect.Width, height);
+            var uvHeight = uv.Height * amount;
+            uvPart = new Rect(uv.X, fromTop ? uv.YMax - uvHeight : uv.Y, uv.Width, uvHeight);
+        }
+
+        if (texture is not null)
+        {
+            DrawTextured(transform, part, textureIds(texture), uvPart, color);
+            return;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(transform, part, corners);
+        UIQuads.Fan(corners, color);
+    }
+
+    private void DrawRawImage(RawImage raw, float alpha)
+    {
+        var rect = raw.rectTransform.rect;
+        var color = UIQuads.ToRaylib(Faded(raw.drawnColor, alpha));
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        if (raw.texture is null)
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            Corners(raw.rectTransform, rect, corners);
+            UIQuads.Fan(corners, color);
+            return;
+        }
+
+        var uv = raw.uvRect;
+        if (raw.texture is RenderTexture)
+        {
+            // Render targets hold their rows bottom-up.
+            uv = new Rect(uv.X, 1f - uv.YMax, uv.Width, uv.Height);
+        }
+
+        DrawTextured(raw.rectTransform, rect, textureIds(raw.texture), uv, color);
+    }
+
+    /// <summary>Texture coordinates (0..1, v down) of a sprite's region of its texture.</summary>
+    private static Rect SpriteUv(Sprite sprite, Texture texture)
+    {
+        var region = sprite.Rect;
+        return new Rect(region.X / texture.Width, 1f - region.YMax / texture.Height, region.Width / texture.Width,
+            region.Height / texture.Height);
+    }
+
+    private static void DrawTextured(RectTransform transform, Rect rect, uint textureId, Rect uv, RaylibColor color)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(transform, rect, corners);
+        Span<Vector2> uvs = stackalloc Vector2[4];
+        uvs[0] = new Vector2(uv.XMin, uv.YMax);
+        uvs[1] = new Vector2(uv.XMin, uv.YMin);
+        uvs[2] = new Vector2(uv.XMax, uv.YMin);
+        uvs[3] = new Vector2(uv.XMax, uv.YMax);
+        UIQuads.TexturedQuad(textureId, corners, uvs, color);
+    }
+
+    private void DrawSliced(RectTransform transform, Rect rect, Sprite sprite, Texture texture, RaylibColor color)
+    {
+        var region = sprite.Rect;
+        var border = sprite.Border;
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(region.X, texture.Height - region.YMax, region.Width, region.Height),
+            Left = (int)border.X,
+            Bottom = (int)border.Y,
+            Right = (int)border.Z,
+            Top = (int)border.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        var raylibTexture = new Raylib_cs.Texture2D { Id = textureIds(texture), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        RL.DrawTextureNPatch(raylibTexture, info, WindowRect(transform, rect), Vector2.Zero, 0f, color);
+    }
+
+    private void DrawLabel(TextLabel label, float alpha)
+    {
+        var transform = label.rectTransform;
+        var rect = transform.rect;
+        var layout = label.Layout;
+        var scale = transform.WorldScale.Y;
+        var rotation = -transform.Rotation;
+        var baseColor = Faded(label.drawnColor, alpha);
+        foreach (var run in layout.Runs)
+        {
+            if (run.Text.Length == 0)
+            {
+                continue;
+            }
+
+            var color = run.HasColor
+                ? Faded(new Color(((run.Rgba >> 24) & 0xFF) / 255f, ((run.Rgba >> 16) & 0xFF) / 255f,
+                    ((run.Rgba >> 8) & 0xFF) / 255f, (run.Rgba & 0xFF) / 255f), baseColor.A)
+                : baseColor;
+            var tint = UIQuads.ToRaylib(color);
+            if (tint.A == 0)
+            {
+                continue;
+            }
+
+            var face = fonts.Get(label.font, run.Bold, run.Italic);
+            var topLeft = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin + run.X, rect.YMax - run.Y, 0f)));
+            var size = run.Size * scale;
+            var spacing = face.Spacing(size);
+            RL.DrawTextPro(face.Font, run.Text, topLeft, Vector2.Zero, rotation, size, spacing, tint);
+            if (face.FauxBold)
+            {
+                RL.DrawTextPro(face.Font, run.Text, topLeft + new Vector2(1f, 0f), Vector2.Zero, rotation, size, spacing, tint);
+            }
+
+            if (run.Underline)
+            {
+                var y = rect.YMax - run.Y - FontMetrics.Current.GetAscent(label.font, run.Size) - 2f;
+                var from = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin + run.X, y, 0f)));
+                var to = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin + run.X + run.Width, y, 0f)));
+                RL.DrawLineEx(from, to, MathF.Max(1f, size / 14f), tint);
+            }
+        }
+
+        if (label.SceneObject.GetComponentInParent<InputField>() is { isFocused: true } field && field.textComponent == label)
+        {
+            DrawCaret(field, label, alpha);
+        }
+    }
+
+    private static void DrawCaret(InputField field, TextLabel label, float alpha)
+    {
+        var transform = label.rectTransform;
+        var rect = transform.rect;
+        var lineHeight = FontMetrics.Current.GetLineHeight(label.font, label.fontSize);
+        var middle = label.Layout.Lines.Count > 0
+            ? rect.YMax - label.Layout.Lines[0].Top - lineHeight / 2f
+            : rect.Center.Y;
+        var bottom = middle - lineHeight / 2f;
+        if (field.hasSelection)
+        {
+            var from = field.CaretX(Math.Min(field.selectionAnchorPosition, field.selectionFocusPosition));
+            var to = field.CaretX(Math.Max(field.selectionAnchorPosition, field.selectionFocusPosition));
+            Span<Vector2> corners = stackalloc Vector2[4];
+            Corners(transform, new Rect(from, bottom, to - from, lineHeight), corners);
+            UIQuads.Fan(corners, UIQuads.ToRaylib(new Color(0.2f, 0.45f, 1f, 0.35f * alpha)));
+        }
+        else if (field.caretVisible)
+        {
+            var x = field.CaretX(field.caretPosition);
+            var a = UIQuads.ToWindow(transform.TransformPoint(new Vector3(x, bottom, 0f)));
+            var b = UIQuads.ToWindow(transform.TransformPoint(new Vector3(x, bottom + lineHeight, 0f)));
+            RL.DrawLineEx(a, b, 2f, UIQuads.ToRaylib(Faded(label.color, alpha)));
+        }
+    }
+
+    private void DrawKeyboardStrip()
+    {
+        if (ScreenKeyboard.Visible is not { } keyboard)
+        {
+            return;
+        }
+
+        var top = Screen.Height - KeyboardStripHeight;
+        RL.DrawRectangle(0, (int)top, Screen.Width, (int)KeyboardStripHeight, new RaylibColor(30, 30, 36, 235));
+        var face = fonts.Get(Fonts.Standard, false, false);
+        var shown = keyboard.text.Length > 0 ? keyboard.text + "_" : keyboard.Placeholder;
+        var tint = keyboard.text.Length > 0 ? RaylibColor.White : new RaylibColor(160, 160, 170, 255);
+        RL.DrawTextEx(face.Font, shown, new Vector2(16f, top + 18f), 28f, face.Spacing(28f), tint);
+    }
+
+    private static void Corners(RectTransform transform, Rect rect, Span<Vector2> corners)
+    {
+        corners[0] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f)));
+        corners[1] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
+        corners[2] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f)));
+        corners[3] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
+    }
+
+    /// <summary>The window rectangle of an unrotated interface rectangle.</summary>
+    private static Rectangle WindowRect(RectTransform transform, Rect rect)
+    {
+        var topLeft = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
+        var bottomRight = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
+        return new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+    }
+}
