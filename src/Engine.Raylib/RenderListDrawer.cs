@@ -64,6 +64,9 @@ public sealed class RenderListDrawer : IDisposable
         }
     }
 
+    /// <summary>The uploaded textures, shared with the interface drawing.</summary>
+    public uint TextureIdOf(Texture texture) => _textures.IdOf(texture);
+
     public void Dispose()
     {
         _textures.Dispose();

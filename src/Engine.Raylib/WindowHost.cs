@@ -19,6 +19,7 @@ public sealed class WindowHost : IDisposable
     private readonly IDisposable _renderSystem;
     private readonly IDisposable _pollSystem;
     private readonly RenderListDrawer _drawer = new();
+    private readonly RaylibUI _ui;
     private readonly RaylibPlaceholderCanvas _placeholders = new();
     private readonly List<string> _screenshotRequests = [];
     private bool _minimized;
@@ -27,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(GameEngine engine)
     {
         _engine = engine;
+        _ui = new RaylibUI(_drawer.TextureIdOf);
         _pollSystem = engine.AddSystem(FramePhase.Poll, "window size", () => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight()));
         _renderSystem = engine.AddSystem(FramePhase.Render, "window drawing", DrawFrame);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -117,6 +119,7 @@ public sealed class WindowHost : IDisposable
         _renderSystem.Dispose();
         _pollSystem.Dispose();
         Screen.SetScreenshotHandler(null);
+        _ui.Dispose();
         _drawer.Dispose();
         RL.CloseWindow();
     }
@@ -147,6 +150,7 @@ public sealed class WindowHost : IDisposable
         RL.ClearBackground(Raylib_cs.Color.Black);
         _drawer.DrawScreenPasses(list);
         PlaceholderShape.DrawAll(_placeholders);
+        _ui.Draw();
         try
         {
             AfterCameras?.Invoke();

@@ -1,5 +1,6 @@
 using Zorvik.App.Demos;
 using Zorvik.App.Demos.Rendering;
+using Zorvik.App.Demos.UI;
 using Zorvik.App.Scenes;
 
 namespace Zorvik.App.Hosting;
@@ -15,6 +16,7 @@ public static class DemoCatalog
         [GameBoot.DemoName] = GameBoot.Start,
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
+        [UIDemo.Name] = UIDemo.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;
