@@ -90,7 +90,7 @@ public sealed class ServiceWrapper
         instance.ResetService();
     }
 
-    private async Task<ServiceInitializationResponse> RunAsyncInit(int timeoutSeconds)
+    private Task<ServiceInitializationResponse> RunAsyncInit(int timeoutSeconds)
     {
         var task = instance.AsyncInit() ?? throw new InvalidOperationException("AsyncInit returned no task");
         if (instance is IServiceTimeoutOverride timeoutOverride)
@@ -98,23 +98,32 @@ public sealed class ServiceWrapper
             timeoutSeconds = timeoutOverride.InitTimeoutDelay;
         }
 
-        if (timeoutSeconds >= 0 && !task.IsCompleted)
+        // A start-up that is already over needs no delay timer, whatever the time-out.
+        if (task.IsCompletedSuccessfully)
         {
-            using var delayCancellation = new CancellationTokenSource();
-            var delay = Task.Delay(TimeSpan.FromSeconds(timeoutSeconds), EngineClock.Provider, delayCancellation.Token);
-            var winner = await Task.WhenAny(task, delay);
-            if (winner != task)
-            {
-                LogConsole.Error($"[ServicesManager] Service error: Init timed out for service of type {type.FullName} after ${timeoutSeconds} seconds.");
-                task.IgnoreLateOutcome();
-                return ServiceInitializationResponse.Timeout;
-            }
-
-            delayCancellation.Cancel();
+            return task.Result is null ? throw new InvalidOperationException("AsyncInit returned no response") : task;
         }
 
-        return await task ?? throw new InvalidOperationException("AsyncInit returned no response");
+        return timeoutSeconds >= 0 ? RaceAgainstTimeout(task, timeoutSeconds) : AwaitResponse(task);
     }
+
+    private async Task<ServiceInitializationResponse> RaceAgainstTimeout(Task<ServiceInitializationResponse> task, int timeoutSeconds)
+    {
+        using var delayCancellation = new CancellationTokenSource();
+        var delay = Task.Delay(TimeSpan.FromSeconds(timeoutSeconds), EngineClock.Provider, delayCancellation.Token);
+        if (await Task.WhenAny(task, delay) != task)
+        {
+            LogConsole.Error($"[ServicesManager] Service error: Init timed out for service of type {type.FullName} after ${timeoutSeconds} seconds.");
+            task.IgnoreLateOutcome();
+            return ServiceInitializationResponse.Timeout;
+        }
+
+        delayCancellation.Cancel();
+        return await AwaitResponse(task);
+    }
+
+    private static async Task<ServiceInitializationResponse> AwaitResponse(Task<ServiceInitializationResponse> task) =>
+        await task ?? throw new InvalidOperationException("AsyncInit returned no response");
 
     private static TaskCompletionSource<ServiceInitializationResponse> NewCompletionSource() =>
         new(TaskCreationOptions.RunContinuationsAsynchronously);

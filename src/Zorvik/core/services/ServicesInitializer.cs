@@ -22,6 +22,7 @@ public sealed partial class ServicesInitializer : Component
     // Members of a dependency cycle are never started; found anew by every ordering.
     private readonly HashSet<ServiceWrapper> _cycleMembers = new();
     private readonly HashSet<ServiceWrapper> _visiting = new();
+    private readonly HashSet<ServiceWrapper> _placed = new();
 
     public static ServicesInitializer? Instance { get; private set; }
 
@@ -238,6 +239,7 @@ public sealed partial class ServicesInitializer : Component
     {
         _cycleMembers.Clear();
         var ordered = new List<ServiceWrapper>(manager.Services.Count);
+        _placed.Clear();
         var visiting = new List<ServiceWrapper>();
         ServiceWrapper? first = null;
         foreach (var wrapper in manager.Services)
@@ -263,7 +265,7 @@ public sealed partial class ServicesInitializer : Component
 
     private void AppendServiceAfterItsDependencies(ServiceWrapper wrapper, List<ServiceWrapper> orderedServices, List<ServiceWrapper> visiting)
     {
-        if (orderedServices.Contains(wrapper))
+        if (_placed.Contains(wrapper))
         {
             return;
         }
@@ -293,6 +295,7 @@ public sealed partial class ServicesInitializer : Component
         }
 
         orderedServices.Add(wrapper);
+        _placed.Add(wrapper);
     }
 
     private void ReportCycle(List<ServiceWrapper> visiting, ServiceWrapper repeated)
@@ -358,13 +361,11 @@ public sealed partial class ServicesInitializer : Component
         return response.Status == ServiceStatus.SUCCESS;
     }
 
-    private async Task<bool> InitializeDependencies(ServiceWrapper wrapper)
-    {
-        if (wrapper.instance is not IServiceWithDependencies withDependencies)
-        {
-            return true;
-        }
+    private Task<bool> InitializeDependencies(ServiceWrapper wrapper) =>
+        wrapper.instance is IServiceWithDependencies withDependencies ? InitializeDependencies(wrapper, withDependencies) : Task.FromResult(true);
 
+    private async Task<bool> InitializeDependencies(ServiceWrapper wrapper, IServiceWithDependencies withDependencies)
+    {
         foreach (var dependency in withDependencies.GetDependencyClasses() ?? [])
         {
             if (!ServicesManager.Instance.ServicesByType.TryGetValue(dependency, out var dependencyWrapper))
