@@ -13,6 +13,9 @@ public static class ShippedResources
     private static readonly object Gate = new();
     private static readonly Dictionary<(string Path, Type Type), object> Cache = new();
     private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
+
+    // Files that failed to load, with the write time they had then: each bad version is reported once.
+    private static readonly Dictionary<(string Path, Type Type), DateTime> Unreadable = new();
     private static readonly List<object> LoadOrder = new();
     private static string? _root;
     private static JsonSerializerOptions _serializerOptions = RecordJson.Options;
@@ -34,6 +37,7 @@ public static class ShippedResources
             {
                 _root = Path.GetFullPath(value);
                 Cache.Clear();
+                Unreadable.Clear();
                 LoadOrder.RemoveAll(loaded => !Registered.ContainsValue(loaded));
             }
         }
@@ -94,7 +98,17 @@ public static class ShippedResources
                     return null;
                 }
 
+                var written = File.GetLastWriteTimeUtc(file);
+                if (Unreadable.TryGetValue((path, typeof(T)), out var failedVersion) && failedVersion == written)
+                {
+                    return null;
+                }
+
                 loaded = Read<T>(file);
+                if (loaded is null)
+                {
+                    Unreadable[(path, typeof(T))] = written;
+                }
             }
 
             if (loaded is not null)
@@ -193,6 +207,7 @@ public static class ShippedResources
             _root = null;
             _serializerOptions = RecordJson.Options;
             Cache.Clear();
+            Unreadable.Clear();
             Registered.Clear();
             LoadOrder.Clear();
         }

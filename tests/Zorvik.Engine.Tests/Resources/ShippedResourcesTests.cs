@@ -114,6 +114,19 @@ public sealed class ShippedResourcesTests : StaticsTest
     }
 
     [Fact]
+    public void AMalformedFileIsReportedOnceUntilItChanges()
+    {
+        WriteAsset("Core/Sample", """{"count": """);
+        Assert.Null(ShippedResources.Load<Sample>("Core/Sample"));
+        Assert.Null(ShippedResources.Load<Sample>("Core/Sample"));
+        Assert.Single(Log.OfType(LogType.Error));
+
+        WriteAsset("Core/Sample", """{"count": 3}""");
+        File.SetLastWriteTimeUtc(AssetFile("Core/Sample"), DateTime.UtcNow.AddMinutes(1));
+        Assert.Equal(3, ShippedResources.Load<Sample>("Core/Sample")!.count);
+    }
+
+    [Fact]
     public void TextThatIsNotUtf8IsAnErrorNamingTheFile()
     {
         WriteAsset("Core/Sample", string.Empty);

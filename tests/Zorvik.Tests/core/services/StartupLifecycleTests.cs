@@ -42,7 +42,8 @@ public sealed class StartupLifecycleTests : StartupTestBase
         Ship("ZorvikServices/Core/ServicesManager", "{ \"serviceInitTimeout\": ");
         CreateInitializer();
         Assert.Equal(ServicesLocatorStatus.NOT_STARTED, Manager.Status);
-        Assert.Contains(Messages, message => message.Contains("ServicesManager.json", StringComparison.Ordinal));
+        Assert.Null(ServicesInitializerSettings.Instance);
+        Assert.Single(Messages, message => message.Contains("ServicesManager.json", StringComparison.Ordinal));
         Assert.Contains("Config not found at ZorvikServices/Core/ServicesManager. Please create one.", Messages);
     }
 
