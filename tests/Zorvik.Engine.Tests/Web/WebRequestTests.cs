@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Zorvik.Engine.Testing;
 using Zorvik.TestSupport.Http;
@@ -28,7 +26,7 @@ public sealed class WebRequestTests : IDisposable
     public void Each_outcome_has_its_kind_code_error_and_body_and_completes_on_the_main_thread(string name)
     {
         var (reply, expected) = Case(name);
-        var url = name == "refused" ? $"http://127.0.0.1:{ClosedPort()}/x" : _server.UrlFor("/x");
+        var url = name == "refused" ? $"http://127.0.0.1:{LoopbackPorts.Closed()}/x" : _server.UrlFor("/x");
         if (reply is not null)
         {
             _server.Script("/x", reply);
@@ -243,14 +241,5 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.Equal("https://example.invalid/path", Assert.Single(transport.Sent).RequestUri!.ToString());
         Assert.Equal((WebRequestResult.Success, 204L), (request.Result, request.ResponseCode));
-    }
-
-    private static int ClosedPort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

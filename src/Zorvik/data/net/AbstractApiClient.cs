@@ -1,0 +1,191 @@
+using IPAddress = System.Net.IPAddress;
+using System.Text;
+using Zorvik.Engine;
+using Zorvik.Networking.Utils;
+
+namespace Zorvik.Networking;
+
+/// <summary>
+/// Base of every HTTP client: one time-out for all its requests, a locked list of the requests sent and not yet
+/// released, a cancel-all, and pools of body and header maps. It hands back finished requests and judges none;
+/// the caller reads each and releases it with <see cref="DisposeRequest"/>.
+/// </summary>
+public abstract class AbstractApiClient
+{
+    public const int DEFAULT_TIMEOUT = 5;
+    public const int DEFAULT_CAPACITY = 16;
+
+    private const string FormContentType = "application/x-www-form-urlencoded";
+    private const string JsonContentType = "application/json";
+
+    private readonly List<WebRequest> _requests = new(DEFAULT_CAPACITY);
+    private readonly DictionaryProvider _requestBodyCache = new(DEFAULT_CAPACITY);
+    private readonly DictionaryProvider _requestHeaderCache = new(DEFAULT_CAPACITY);
+    private string? _name;
+
+    /// <summary>Seconds applied to each request when it is sent.</summary>
+    public int Timeout { get; set; } = DEFAULT_TIMEOUT;
+
+    /// <summary>The name of the concrete client class.</summary>
+    public string Name => _name ??= GetType().Name;
+
+    /// <summary>True for https, and for http to localhost, 127.0.0.0/8 or [::1].</summary>
+    public static bool IsAllowedAddress(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (!address.IsAbsoluteUri)
+        {
+            return false;
+        }
+
+        if (address.Scheme == Uri.UriSchemeHttps)
+        {
+            return true;
+        }
+
+        if (address.Scheme != Uri.UriSchemeHttp)
+        {
+            return false;
+        }
+
+        return address.HostNameType switch
+        {
+            UriHostNameType.Dns => string.Equals(address.Host, "localhost", StringComparison.OrdinalIgnoreCase),
+            UriHostNameType.IPv4 or UriHostNameType.IPv6 => IPAddress.TryParse(address.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip),
+            _ => false,
+        };
+    }
+
+    public void CancelPendingRequests()
+    {
+        lock (_requests)
+        {
+            foreach (var request in _requests)
+            {
+                request.Dispose();
+            }
+
+            _requests.Clear();
+        }
+    }
+
+    protected Task<WebRequest> SendGetRequest(Uri uri) => SendRequest(new WebRequest(uri.AbsoluteUri));
+
+    protected Task<WebRequest> SendGetTextureRequest(Uri uri) =>
+        SendRequest(new WebRequest(uri.AbsoluteUri) { Download = WebDownloadKind.Image });
+
+    /// <summary>Posts the pairs with a non-empty value as a form; <paramref name="body"/> and <paramref name="headers"/> go back to their pools.</summary>
+    protected Task<WebRequest> SendPostRequest(Uri uri, Dictionary<string, string>? body, Dictionary<string, string>? headers)
+    {
+        byte[]? data = null;
+        if (body is not null)
+        {
+            var form = FormEncoding.Encode(body);
+            data = form.Length > 0 ? Encoding.UTF8.GetBytes(form) : null;
+            ReturnRequestBody(body);
+        }
+
+        return SendPostRequest(uri, data, headers, null);
+    }
+
+    protected Task<WebRequest> SendPostRequest(Uri uri, string? jsonBody, Dictionary<string, string>? headers)
+    {
+        var data = string.IsNullOrEmpty(jsonBody) ? null : Encoding.UTF8.GetBytes(jsonBody);
+        return SendPostRequest(uri, data, headers, JsonContentType);
+    }
+
+    protected Task<WebRequest> SendPostRequest(Uri uri, byte[]? data, Dictionary<string, string>? headers, string? contentType)
+    {
+        var request = new WebRequest(uri.AbsoluteUri, "POST");
+        if (data is { Length: > 0 })
+        {
+            request.Upload = new WebUpload(data, contentType ?? FormContentType);
+        }
+
+        if (headers is not null)
+        {
+            try
+            {
+                foreach (var (name, value) in headers)
+                {
+                    request.SetRequestHeader(name, value);
+                }
+            }
+            finally
+            {
+                ReturnRequestHeader(headers);
+            }
+        }
+
+        return SendRequest(request);
+    }
+
+    /// <summary>
+    /// The one way a request leaves: the address checked, the client's time-out set, the request tracked until
+    /// released. Yields the same request once finished, whatever its result.
+    /// </summary>
+    protected async Task<WebRequest> SendRequest(WebRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        WebRequest.ClearCookieCache();
+        if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var address))
+        {
+            throw new UriFormatException($"'{request.Url}' is not an absolute address");
+        }
+
+        if (!IsAllowedAddress(address))
+        {
+            throw new InsecureAddressException(address);
+        }
+
+        request.TimeoutSeconds = Timeout;
+        lock (_requests)
+        {
+            _requests.Add(request);
+        }
+
+        WebRequestOperation operation;
+        try
+        {
+            operation = request.SendAsync();
+        }
+        catch
+        {
+            lock (_requests)
+            {
+                _requests.Remove(request);
+            }
+
+            throw;
+        }
+
+        return await operation;
+    }
+
+    protected void DisposeRequest(WebRequest request)
+    {
+        lock (_requests)
+        {
+            _requests.Remove(request);
+        }
+
+        request.Dispose();
+    }
+
+    /// <summary>True once the request is no longer tracked: released, or disposed by a cancel-all.</summary>
+    protected bool IsDisposed(WebRequest request)
+    {
+        lock (_requests)
+        {
+            return !_requests.Contains(request);
+        }
+    }
+
+    protected Dictionary<string, string> GetRequestBody() => _requestBodyCache.GetDictionary();
+
+    protected Dictionary<string, string> GetRequestHeader() => _requestHeaderCache.GetDictionary();
+
+    private void ReturnRequestBody(Dictionary<string, string> map) => _requestBodyCache.ReturnDictionary(map);
+
+    private void ReturnRequestHeader(Dictionary<string, string> map) => _requestHeaderCache.ReturnDictionary(map);
+}

@@ -1,0 +1,22 @@
+namespace Zorvik.TestSupport.Backend;
+
+public sealed record LoopbackBackendOptions
+{
+    /// <summary>A bcrypt salt of the form "$2a$10$" and 22 characters; tests give their own.</summary>
+    public const string TestSalt = "$2a$10$abcdefghijklmnopqrstuu";
+
+    /// <summary>The port on 127.0.0.1; 0 takes an ephemeral one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The salt that signed logins are checked against.</summary>
+    public string Salt { get; init; } = TestSalt;
+
+    /// <summary>The store to serve; a new empty one when absent.</summary>
+    public BackendStore? Store { get; init; }
+
+    /// <summary>The path at which the clock answers with a Date header.</summary>
+    public string ClockPath { get; init; } = "/time";
+
+    /// <summary>The backend's clock: timestamps, their 60 s validity and the Date header.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}
