@@ -99,7 +99,7 @@ internal sealed class RawRequestReader(NetworkStream stream)
             var colon = line.IndexOf(':');
             if (colon > 0)
             {
-                headers.Add(new(line[..colon].Trim(), line[(colon + 1)..].Trim()));
+                headers.Add(new(line[..colon].Trim(), line[(colon + 1)..].TrimStart()));
             }
         }
 

@@ -185,7 +185,7 @@ public abstract class AbstractApiClient
 
     protected Dictionary<string, string> GetRequestHeader() => _requestHeaderCache.GetDictionary();
 
-    private void ReturnRequestBody(Dictionary<string, string> map) => _requestBodyCache.ReturnDictionary(map);
+    private protected void ReturnRequestBody(Dictionary<string, string> map) => _requestBodyCache.ReturnDictionary(map);
 
-    private void ReturnRequestHeader(Dictionary<string, string> map) => _requestHeaderCache.ReturnDictionary(map);
+    private protected void ReturnRequestHeader(Dictionary<string, string> map) => _requestHeaderCache.ReturnDictionary(map);
 }
