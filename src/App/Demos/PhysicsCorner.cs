@@ -1,32 +1,39 @@
 using System.Collections;
 using System.Numerics;
 using Zorvik.Engine;
-using Zorvik.Engine.Drawing;
 using Zorvik.Engine.Physics;
 
 namespace Zorvik.App.Demos;
 
 /// <summary>
-/// The physics corner of the demo, along the bottom of the window: a hinged chain of twelve segments falling onto
-/// a block, a ball bobbing on a spring and a trigger that flashes whenever the dropped ball passes through it.
-/// World units, y up; drawn at <see cref="PixelsPerUnit"/> from an origin near the window's bottom.
+/// The physics corner of the demo, in the bottom of the window: a hinged chain of twelve segments falling onto a
+/// block, a ball bobbing on a spring and a trigger that flashes whenever a dropped ball passes through it. It
+/// lives in world units (gravity 9.81 units/s²) far to the side of the pixel-sized demo, seen by a camera of its
+/// own drawn over the bottom strip of the window.
 /// </summary>
 public static class PhysicsCorner
 {
+    /// <summary>Window pixels per world unit of the corner.</summary>
     public const float PixelsPerUnit = 24f;
 
-    private static readonly Vector2 OriginPixels = new(270f, 950f);
+    /// <summary>The bottom share of the window the corner's camera draws into.</summary>
+    public const float ViewportHeight = 0.3f;
+
+    private static readonly Vector2 Origin = new(10_000f, 0f);
 
     public static void Build()
     {
         var corner = new SceneObject("PhysicsCorner");
+        corner.Transform.Position = new Vector3(Origin, 0f);
+        AddCamera(corner);
 
         var ground = Child(corner, "Ground", Vector2.Zero);
         ground.AddComponent<EdgeCollider>().Points = [new Vector2(-11f, 0f), new Vector2(11f, 0f)];
+        Paint(ground, Sprite.Rectangle(22f, 0.1f), new Color(0.47f, 0.86f, 0.47f));
 
         var block = Child(corner, "Block", new Vector2(-5f, 1f));
         block.AddComponent<BoxCollider>().Size = new Vector2(7f, 1f);
-        block.AddComponent<CornerBox>().Colour = new Rgba(150, 150, 170);
+        Paint(block, Sprite.Rectangle(7f, 1f), new Color(0.6f, 0.6f, 0.67f));
 
         BuildChain(corner, new Vector2(-8f, 7f), 12, 0.5f, 0.2f);
 
@@ -34,28 +41,40 @@ public static class PhysicsCorner
         var ballBody = ball.AddComponent<RigidBody>();
         ball.AddComponent<CircleCollider>().Radius = 0.5f;
         var spring = ball.AddComponent<SpringJoint>();
-        spring.ConnectedAnchor = new Vector2(3f, 9f);
+        spring.ConnectedAnchor = Origin + new Vector2(3f, 9f);
         spring.Distance = 2.5f;
         spring.Frequency = 1.2f;
         spring.DampingRatio = 0.02f;
         ballBody.Velocity = new Vector2(0f, -4f);
-        ball.AddComponent<CornerSpring>();
-        ball.AddComponent<CornerBall>().Colour = new Rgba(102, 191, 255);
+        Paint(ball, Sprite.Circle(1f), new Color(0.4f, 0.75f, 1f));
+        ball.AddComponent<SpringLine>();
 
         var trigger = Child(corner, "FlashTrigger", new Vector2(8f, 2.5f));
         var zone = trigger.AddComponent<BoxCollider>();
         zone.Size = new Vector2(3f, 1.5f);
         zone.IsTrigger = true;
+        Paint(trigger, Sprite.Rectangle(3f, 1.5f), FlashingTrigger.Dim);
         trigger.AddComponent<FlashingTrigger>();
 
         var dropped = Child(corner, "DroppedBall", new Vector2(8f, 8f));
         dropped.AddComponent<RigidBody>();
         dropped.AddComponent<CircleCollider>().Radius = 0.3f;
-        dropped.AddComponent<CornerBall>().Colour = new Rgba(255, 203, 0);
+        Paint(dropped, Sprite.Circle(0.6f), new Color(1f, 0.8f, 0f));
         dropped.AddComponent<Dropper>();
     }
 
-    internal static Vector2 ToPixels(Vector3 world) => OriginPixels + (new Vector2(world.X, -world.Y) * PixelsPerUnit);
+    private static void AddCamera(SceneObject corner)
+    {
+        var heightPixels = Screen.Height * ViewportHeight;
+        var halfHeight = heightPixels / 2f / PixelsPerUnit;
+        var camera = Child(corner, "PhysicsCornerCamera", new Vector2(0f, halfHeight - 0.5f));
+        camera.Transform.LocalPosition += new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = halfHeight;
+        view.Rect = new Rect(0f, 0f, 1f, ViewportHeight);
+        view.Depth = 1f;
+        view.ClearFlags = CameraClearFlags.Nothing;
+    }
 
     private static void BuildChain(SceneObject corner, Vector2 start, int count, float length, float height)
     {
@@ -66,7 +85,7 @@ public static class PhysicsCorner
             segments[i] = segment.AddComponent<RigidBody>();
             segments[i].Mass = 0.2f;
             segment.AddComponent<BoxCollider>().Size = new Vector2(length, height);
-            segment.AddComponent<CornerBox>().Colour = i % 2 == 0 ? new Rgba(255, 161, 0) : new Rgba(230, 100, 60);
+            Paint(segment, Sprite.Rectangle(length, height), i % 2 == 0 ? new Color(1f, 0.63f, 0f) : new Color(0.9f, 0.4f, 0.24f));
         }
 
         for (var i = 0; i + 1 < count; i++)
@@ -85,63 +104,64 @@ public static class PhysicsCorner
         child.Transform.LocalPosition = new Vector3(position, 0f);
         return child;
     }
-}
 
-/// <summary>Draws its object's box collider.</summary>
-public sealed class CornerBox : PlaceholderShape
-{
-    public Rgba Colour { get; set; }
-
-    public override void Draw(IPlaceholderCanvas canvas)
+    private static void Paint(SceneObject target, Sprite sprite, Color color)
     {
-        var box = GetComponent<BoxCollider>()!;
-        var scale = Transform.WorldScale;
-        canvas.FillRectangle(PhysicsCorner.ToPixels(Transform.Position),
-            box.Size * new Vector2(scale.X, scale.Y) * PhysicsCorner.PixelsPerUnit, -Transform.Rotation, Colour);
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = color;
     }
 }
 
-/// <summary>Draws its object's circle collider.</summary>
-public sealed class CornerBall : PlaceholderShape
+/// <summary>Draws the spring of its object from the world anchor to the object.</summary>
+public sealed class SpringLine : Component
 {
-    public Rgba Colour { get; set; }
+    private LineRenderer? _line;
+    private SpringJoint? _spring;
 
-    public override void Draw(IPlaceholderCanvas canvas) =>
-        canvas.FillCircle(PhysicsCorner.ToPixels(Transform.Position), GetComponent<CircleCollider>()!.Radius * PhysicsCorner.PixelsPerUnit, Colour);
-}
-
-/// <summary>Draws the spring from its world anchor to the ball.</summary>
-public sealed class CornerSpring : PlaceholderShape
-{
-    public override void Draw(IPlaceholderCanvas canvas)
+    protected override void OnCreated()
     {
-        var spring = GetComponent<SpringJoint>()!;
-        canvas.Line(PhysicsCorner.ToPixels(new Vector3(spring.ConnectedAnchor, 0f)), PhysicsCorner.ToPixels(Transform.Position), 3f,
-            new Rgba(200, 200, 200));
+        _spring = GetComponent<SpringJoint>();
+        var holder = new SceneObject("SpringLine");
+        holder.Transform.SetParent(Transform.Parent, keepWorldPose: false);
+        _line = holder.AddComponent<LineRenderer>();
+        _line.StartWidth = _line.EndWidth = 0.08f;
+        _line.StartColor = _line.EndColor = new Color(0.8f, 0.8f, 0.8f);
+        _line.SortingOrder = -1;
+        Follow();
+    }
+
+    protected override void OnLateUpdate() => Follow();
+
+    private void Follow()
+    {
+        if (_line is not null && _spring is not null)
+        {
+            _line.SetPositions([new Vector3(_spring.ConnectedAnchor, 0f), Transform.Position]);
+        }
     }
 }
 
 /// <summary>A trigger drawn dim, and bright for a moment after anything enters it.</summary>
-public sealed class FlashingTrigger : PlaceholderShape
+public sealed class FlashingTrigger : Component
 {
+    public static readonly Color Dim = new(0.27f, 0.35f, 0.27f);
+
+    private static readonly Color Lit = new(1f, 1f, 0.47f);
+
     private const float FlashSeconds = 0.4f;
 
-    private float _flashUntil = -1f;
+    private double _flashUntil = -1;
 
     public int Entries { get; private set; }
 
-    public override void Draw(IPlaceholderCanvas canvas)
-    {
-        var box = GetComponent<BoxCollider>()!;
-        var lit = Clock.Current.GameTime < _flashUntil;
-        canvas.FillRectangle(PhysicsCorner.ToPixels(Transform.Position), box.Size * PhysicsCorner.PixelsPerUnit, 0f,
-            lit ? new Rgba(255, 255, 120) : new Rgba(70, 90, 70));
-    }
+    protected override void OnUpdate() =>
+        GetComponent<SpriteRenderer>()!.Color = Clock.Current.GameTime < _flashUntil ? Lit : Dim;
 
     protected override void TriggerEntered(Collider other)
     {
         Entries++;
-        _flashUntil = (float)Clock.Current.GameTime + FlashSeconds;
+        _flashUntil = Clock.Current.GameTime + FlashSeconds;
     }
 }
 
