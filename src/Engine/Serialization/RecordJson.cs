@@ -70,6 +70,7 @@ public static class RecordJson
         };
         options.Converters.Add(new AbsentTextConverter());
         options.Converters.Add(new EnumAsNumberConverterFactory());
+        options.Converters.Add(new ColorJsonConverter());
         options.MakeReadOnly();
         return options;
     }

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Zorvik.Logging;
 
 /// <summary>The switches of the tagged log: one per source tag, and one for all custom tags.</summary>
@@ -81,11 +79,14 @@ public sealed class ConsoleTagEnablerObject
         public ShellLog.LogSource source;
         public bool enabled;
 
-        [JsonConstructor]
         public TagEnabler(ShellLog.LogSource source, bool enabled)
         {
             this.source = source;
             this.enabled = enabled;
+        }
+
+        private TagEnabler()
+        {
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using Zorvik.Engine;
 
 namespace Zorvik.Logging;
@@ -10,11 +9,15 @@ public sealed class LogEmitterSettings
     public LogSeverity minimumLogSeverity;
     public Color logColor = Color.White;
 
-    [JsonConstructor]
     public LogEmitterSettings(string logEmitterId, LogSeverity minimumLogSeverity)
     {
         this.logEmitterId = logEmitterId;
         this.minimumLogSeverity = minimumLogSeverity;
+    }
+
+    private LogEmitterSettings()
+        : this(string.Empty, LogSeverity.VERBOSE)
+    {
     }
 
     public string LogEmitterId => logEmitterId;

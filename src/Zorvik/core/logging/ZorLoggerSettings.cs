@@ -1,4 +1,4 @@
-using System.Text.Json.Serialization;
+using Zorvik.Engine;
 using Zorvik.Services;
 
 namespace Zorvik.Logging;
@@ -20,8 +20,7 @@ public sealed class ZorLoggerSettings
     public bool useStackframe = true;
     public bool fallbackOnTypeName = true;
 
-    [JsonInclude]
-    [JsonPropertyName("_logEmitterSettings")]
+    [SerializeField]
     private List<LogEmitterSettings> _logEmitterSettings = new();
 
     public static ZorLoggerSettings? Instance => ConfigGetter.GetCached(ref _instance, Folder, Name);

@@ -88,6 +88,25 @@ public sealed class ZorLogTests : ZorvikTest
     }
 
     [Fact]
+    public void The_shipped_asset_is_read_with_its_emitters_and_colours()
+    {
+        Ship(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name, """
+            {
+              "productionOverrideLevel": -1,
+              "_logEmitterSettings": [
+                { "logEmitterId": "Ads", "minimumLogSeverity": "INFO", "logColor": { "r": 0, "g": 1, "b": 0 } }
+              ]
+            }
+            """);
+        ZorLog.Info("Ads", "shown");
+        ZorLog.Verbose("Ads", "below the minimum");
+        ZorLog.Debug("plain");
+        Assert.Equal(["<color=#00FF00>[Ads] shown</color>", "plain"], Messages);
+        Assert.Equal(LogSeverity.INFO, new ZorLogger().GetEmitterSeverity("Ads"));
+        Assert.Equal(LogSeverity.ERROR, new ZorLogger().GetEmitterSeverity("Other"));
+    }
+
+    [Fact]
     public void Exception_writes_only_the_message_at_error_severity()
     {
         Use(new ZorLoggerSettings());
