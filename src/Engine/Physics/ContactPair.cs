@@ -1,5 +1,3 @@
-using Vector2 = System.Numerics.Vector2;
-
 namespace Zorvik.Engine.Physics;
 
 /// <summary>
@@ -37,14 +35,5 @@ internal sealed class ContactPair
     /// <summary>The step whose stay this pair last got, so a pair of several contacts gets one stay per step.</summary>
     public long StayStep { get; set; } = -1;
 
-    public ContactSnapshot Snapshot;
-}
-
-/// <summary>A contact's normal (from the first collider to the second) and up to two points, in world units.</summary>
-internal struct ContactSnapshot
-{
-    public Vector2 Normal;
-    public int Count;
-    public Vector2 Point0;
-    public Vector2 Point1;
+    public ContactSnapshot Snapshot { get; set; }
 }

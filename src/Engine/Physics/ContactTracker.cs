@@ -6,8 +6,8 @@ namespace Zorvik.Engine.Physics;
 
 /// <summary>
 /// Records the library's begin and end of contact as they happen (inside a step, or at once when a body or
-/// collider leaves), and after the step turns them into enters, stays and exits per collider pair. Nothing is
-/// delivered from here: the library's world is locked while it raises them.
+/// collider leaves), and after the step turns them into enters, stays and exits per collider pair. Its callbacks
+/// only record: the library's world is locked while it raises them.
 /// </summary>
 internal sealed class ContactTracker
 {

@@ -26,7 +26,5 @@ internal static class PhysicsUnits
 
     public static Vector2 ToWorld(AetherVector2 physics) => new(physics.X * WorldPerPhysics, physics.Y * WorldPerPhysics);
 
-    public static AetherVector2 ToAether(Vector2 value) => new(value.X, value.Y);
-
     public static Vector2 FromAether(AetherVector2 value) => new(value.X, value.Y);
 }

@@ -59,8 +59,6 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>The static body that joints hold to when they have no connected body.</summary>
     public Body Ground { get; }
 
-    internal AetherWorld AetherWorld => _world;
-
     public void Dispose()
     {
         if (_disposed)

@@ -34,14 +34,3 @@ internal static class ReceiverTable
         return found;
     }
 }
-
-[Flags]
-internal enum Receivers
-{
-    None = 0,
-    CollisionEntered = 1,
-    CollisionStayed = 2,
-    CollisionExited = 4,
-    TriggerEntered = 8,
-    TriggerExited = 16,
-}

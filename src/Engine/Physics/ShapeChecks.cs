@@ -69,17 +69,4 @@ internal static class ShapeChecks
 
         return null;
     }
-
-    public static bool IsFinite(Vertices points)
-    {
-        foreach (var point in points)
-        {
-            if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }
