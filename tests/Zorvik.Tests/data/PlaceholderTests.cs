@@ -23,8 +23,8 @@ public sealed class PlaceholderTests : ZorvikTest
     [Fact]
     public void The_api_error_text_form()
     {
-        var error = System.Text.Json.JsonSerializer.Deserialize<ZorApiError>(
-            """{ "code": 12, "httpStatus": 404, "message": "missing", "text": "t", "type": "k" }""", ShippedResources.SerializerOptions)!;
+        var error = RecordJson.FromJson<ZorApiError>(
+            """{ "code": 12, "httpStatus": 404, "message": "missing", "text": "t", "type": "k" }""")!;
         Assert.Equal("[ZorApiError] code: 12, httpStatus: 404, message: missing", error.ToString());
         Assert.Equal((12, 404, "missing", "t", "k"), (error.Code, error.HttpStatus, error.Message, error.Text, error.Type));
         Assert.Equal("[ZorApiError] code: 0, httpStatus: 0, message: ", new ZorApiError().ToString());

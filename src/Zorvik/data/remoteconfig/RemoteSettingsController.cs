@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Text.Json;
 using Zorvik.Engine;
 
 namespace Zorvik.RemoteSettings;
@@ -20,32 +18,15 @@ public partial class RemoteSettingsController
         where T : class => (T?)GetConfig(typeof(T));
 
     /// <summary>A new record of <paramref name="type"/> read from the text; nothing for an empty text; a parse error for text that is not JSON.</summary>
-    public object? GetConfig(Type type) =>
-        string.IsNullOrEmpty(_remoteSettingsData) ? null : JsonSerializer.Deserialize(_remoteSettingsData, type, ShippedResources.SerializerOptions);
+    public object? GetConfig(Type type) => string.IsNullOrEmpty(_remoteSettingsData) ? null : RecordJson.FromJson(_remoteSettingsData, type);
 
     /// <summary>Overwrites only the fields of <paramref name="toOverwrite"/> whose members the text holds.</summary>
     public void GetConfigOverwrite(object toOverwrite)
     {
         ArgumentNullException.ThrowIfNull(toOverwrite);
-        if (string.IsNullOrEmpty(_remoteSettingsData))
+        if (!string.IsNullOrEmpty(_remoteSettingsData))
         {
-            return;
-        }
-
-        var type = toOverwrite.GetType();
-        var fresh = GetConfig(type);
-        using var document = JsonDocument.Parse(_remoteSettingsData);
-        if (fresh is null || document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            return;
-        }
-
-        foreach (var member in document.RootElement.EnumerateObject())
-        {
-            if (type.GetField(member.Name, BindingFlags.Instance | BindingFlags.Public) is { IsInitOnly: false } field)
-            {
-                field.SetValue(toOverwrite, field.GetValue(fresh));
-            }
+            RecordJson.FromJsonOverwrite(_remoteSettingsData, toOverwrite);
         }
     }
 }
