@@ -31,7 +31,7 @@ public class AnalyticsService : IService, IServiceWithDependencies
     private ConversionEventsController? _conversionEventsController;
     private UserPropertiesController? _userPropertiesController;
     private FOCUS_STATE _lastFocusState = FOCUS_STATE.UNKNOWN;
-    private TaskCompletionSource<FOCUS_STATE>? _waitForFocusTcs;
+    private FocusWait? _waitForFocusTcs;
     private TaskCompletionSource<bool>? _waitForServicesManagerInit = NewGate();
     private int _resetCount;
 
@@ -144,9 +144,9 @@ public class AnalyticsService : IService, IServiceWithDependencies
             return;
         }
 
-        _waitForFocusTcs ??= new TaskCompletionSource<FOCUS_STATE>(TaskCreationOptions.RunContinuationsAsynchronously);
-        await _waitForFocusTcs.Task;
-        await WaitForLocksToResolve();
+        var focusWait = _waitForFocusTcs ??= new FocusWait();
+        await focusWait.Task;
+        await WaitForLocksToResolve(focusWait.LocksAtReturn);
     }
 
     /// <summary>The gate as the queues pass it: a wait that ended across a reset waits again at the new gate.</summary>
@@ -161,14 +161,14 @@ public class AnalyticsService : IService, IServiceWithDependencies
         while (resetCount != _resetCount);
     }
 
-    private async Task WaitForLocksToResolve()
+    private async Task WaitForLocksToResolve(Task[] locks)
     {
-        if (_locks.Count == 0)
+        if (locks.Length == 0)
         {
             return;
         }
 
-        await Task.WhenAll(_locks.ToArray());
+        await Task.WhenAll(locks);
         await WaitToBeReadyToProcess();
     }
 
@@ -201,11 +201,12 @@ public class AnalyticsService : IService, IServiceWithDependencies
         ParamDictPool.ReturnOne(parameters);
     }
 
+    // The waiters resume in a later turn; the locks they wait for are those in force now, as focus returns.
     private void CompleteFocusWait()
     {
         var focusWait = _waitForFocusTcs;
         _waitForFocusTcs = null;
-        focusWait?.TrySetResult(FOCUS_STATE.ON);
+        focusWait?.Complete(_locks.ToArray());
     }
 
     private static T Started<T>(T? controller)
@@ -213,4 +214,20 @@ public class AnalyticsService : IService, IServiceWithDependencies
         controller ?? throw new InvalidOperationException("AnalyticsService has not started.");
 
     private static TaskCompletionSource<bool> NewGate() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>The wait shared by the dispatches held back for focus, with the locks in force when focus returned.</summary>
+    private sealed class FocusWait
+    {
+        private readonly TaskCompletionSource<FOCUS_STATE> _tcs = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task<FOCUS_STATE> Task => _tcs.Task;
+
+        public Task[] LocksAtReturn { get; private set; } = [];
+
+        public void Complete(Task[] locks)
+        {
+            LocksAtReturn = locks;
+            _tcs.TrySetResult(FOCUS_STATE.ON);
+        }
+    }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Runtime.Serialization;
 using System.Text.Json;
 using Zorvik.Engine;
+using Zorvik.Extensions;
 using Zorvik.Logging;
 using Zorvik.Services;
 using Zorvik.Threading;
@@ -151,6 +153,15 @@ public partial class DataCacheLocal : IService
     }
 
     public bool HasDataKey(string key) => _cache.ContainsKey(key) || Preferences.HasKey(key) || Files.HasKey(key);
+
+    public bool IsSupportedType<T>() => IsSupportedType(typeof(T));
+
+    /// <summary>Marked serialisable, serialisable by its own interface, an engine object, or a kind the engine stores.</summary>
+    public bool IsSupportedType(Type type) =>
+        type.IsDefined(typeof(SerializableAttribute), false)
+        || typeof(ISerializable).IsAssignableFrom(type)
+        || typeof(EngineObject).IsAssignableFrom(type)
+        || type.IsEngineSerialized();
 
     /// <summary>The live key list itself, not a copy.</summary>
     public List<string> GetSavedKeys() => _dataCacheKeysList;

@@ -19,6 +19,12 @@ public abstract class StoreTestBase : ZorvikTest
 
     protected ScriptedFileSystem Files { get; } = new();
 
+    /// <summary>
+    /// Makes the engine's main thread the test method's context (the runner puts its own there), so awaits
+    /// begun by the test resume in a frame's drain.
+    /// </summary>
+    protected void OnMainThread() => SynchronizationContext.SetSynchronizationContext(Engine.Engine.MainThread);
+
     protected static string StoreFile(string name) => Path.Combine(FileStorage.StoragePath, name);
 
     protected List<string> Errors => MessagesOf(LogType.Error);

@@ -1,0 +1,6 @@
+namespace Zorvik.Reflection;
+
+public static class ReflectionVersion
+{
+    public const string Version = "2.1.2";
+}
