@@ -5,6 +5,9 @@ internal sealed class DrawItemComparer : IComparer<DrawItem>
 {
     public static readonly DrawItemComparer Instance = new();
 
+    /// <summary>The same order as a cached delegate: sorting with it allocates nothing, unlike sorting with the comparer object.</summary>
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem x, DrawItem y)
     {
         if (x.SortingOrder != y.SortingOrder)

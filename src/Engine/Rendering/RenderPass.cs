@@ -60,7 +60,7 @@ public sealed class RenderPass
         _items[Count++] = item;
     }
 
-    internal void Sort() => Array.Sort(_items, 0, Count, DrawItemComparer.Instance);
+    internal void Sort() => _items.AsSpan(0, Count).Sort(DrawItemComparer.Comparison);
 
     /// <summary>Drops references so destroyed renderers are not kept alive by an old list.</summary>
     internal void Clear()

@@ -187,6 +187,29 @@ public sealed class RenderListTests : EngineTest
         Assert.True(label.Bounds.Min.X >= -1e-4f && label.Bounds.Min.Y >= -1e-4f);
     }
 
+    [Fact]
+    public void BuildingTheList_AllocatesNothingOnceWarm()
+    {
+        _camera.Enabled = false;
+        Testing.RenderStressScene.Build();
+        Engine.StepFrames(3);
+        var world = RenderWorld.For(Engine.Engine);
+
+        for (var i = 0; i < 10; i++)
+        {
+            world.Rebuild();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            world.Rebuild();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(470, world.List.GetPass(0).Count);
+    }
+
     private static SpriteRenderer MakeSprite(string name, Vector3 position)
     {
         var sprite = new SceneObject(name).AddComponent<SpriteRenderer>();
