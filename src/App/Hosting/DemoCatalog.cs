@@ -5,15 +5,15 @@ using Zorvik.App.Scenes;
 
 namespace Zorvik.App.Hosting;
 
-/// <summary>The scenes the App can start by name with --demo.</summary>
+/// <summary>The scenes the App can start by name with --demo; without it, the game boots through its scene list.</summary>
 public static class DemoCatalog
 {
-    public const string Default = "demo";
+    public const string Default = GameBoot.DemoName;
 
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
     {
-        [Default] = DemoScene.Build,
-        [GameBoot.DemoName] = GameBoot.Start,
+        [Default] = GameBoot.Start,
+        ["demo"] = DemoScene.Build,
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
