@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Time.Testing;
+using Zorvik.Engine;
+using Zorvik.Services;
 using Zorvik.TestSupport.Backend;
 using Zorvik.TestSupport.Http;
 using Zorvik.Tests.Support;
@@ -7,9 +10,31 @@ namespace Zorvik.Tests.Data.Net;
 /// <summary>Base of client tests: a fresh engine and statics, and a loopback backend on an ephemeral port.</summary>
 public abstract class BackendTest : ZorvikTest
 {
-    protected BackendTest() => Backend = new LoopbackBackend();
+    protected BackendTest() => Backend = new LoopbackBackend(new LoopbackBackendOptions { Time = BackendTime });
+
+    /// <summary>The backend's own clock: its timestamps and their 60 s validity.</summary>
+    protected FakeTimeProvider BackendTime { get; } = new(DateTimeOffset.UtcNow);
 
     protected LoopbackBackend Backend { get; }
+
+    protected const string EntityId = "org.app";
+
+    /// <summary>Ships the application identity and boots the registry over the given services, as the application does.</summary>
+    protected void BootServices(params Type[] services)
+    {
+        Ship("ZorvikServices/Core/ApplicationId", "{\"_orgSlug\":\"org\",\"_appSlug\":\"app\",\"_version\":\"1.2.3\",\"_buildNumber\":7}");
+        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, new ServicesInitializerSettings
+        {
+            serviceInitTimeout = 10,
+            registeredServices = services.Select(type => type.FullName!).ToList(),
+        });
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        Engine.StepUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED);
+        Assert.Equal(ServicesLocatorStatus.INITIALIZED, ServicesManager.Instance.Status);
+    }
+
+    protected static T Service<T>()
+        where T : class => ServicesManager.Instance.GetService<T>() ?? throw new InvalidOperationException(typeof(T) + " did not start");
 
     protected T Await<T>(Task<T> task) => Engine.Await(task);
 
