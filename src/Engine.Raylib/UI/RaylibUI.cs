@@ -13,6 +13,7 @@ internal sealed class RaylibUI : IDisposable
     public RaylibUI(Func<Texture, uint> textureIds)
     {
         _drawer = new RaylibUIDrawer(_fonts, textureIds);
+        RenderListDrawer.RegisterDrawer<WorldCanvasRenderer>(_drawer.DrawWorld);
         _previousMetrics = FontMetrics.Current;
         FontMetrics.Current = new RaylibFontMetrics(_fonts);
         Clipboard.Backend = new RaylibClipboard();

@@ -18,6 +18,30 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
     private readonly Vector2[] _ring = new Vector2[72];
     private bool _clipping;
     private Rect _clip;
+    private bool _inWorld;
+
+    /// <summary>A world-space canvas inside a camera's pass, where points go through the pass's y flip; masks do not clip there.</summary>
+    public void DrawWorld(WorldCanvasRenderer renderer)
+    {
+        if (renderer.Canvas is not { } canvas)
+        {
+            return;
+        }
+
+        _inWorld = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            UIWalker.Walk(canvas, this);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            _inWorld = false;
+        }
+    }
 
     public void Draw()
     {
@@ -60,8 +84,16 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         }
     }
 
+    private Vector2 Map(Vector3 point) =>
+        _inWorld ? RenderListDrawer.ToDraw(new Vector2(point.X, point.Y)) : UIQuads.ToWindow(point);
+
     private void SetClip(bool clipped, Rect clip)
     {
+        if (_inWorld)
+        {
+            return;
+        }
+
         if (clipped == _clipping && (!clipped || clip == _clip))
         {
             return;
@@ -152,7 +184,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             var count = UIQuads.RadialRing(rect, start, (image.fillClockwise ? -360f : 360f) * amount, _ring);
             for (var i = 0; i < count; i++)
             {
-                _ring[i] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(_ring[i], 0f)));
+                _ring[i] = Map(transform.TransformPoint(new Vector3(_ring[i], 0f)));
             }
 
             UIQuads.Fan(_ring.AsSpan(0, count), color);
@@ -224,7 +256,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             region.Height / texture.Height);
     }
 
-    private static void DrawTextured(RectTransform transform, Rect rect, uint textureId, Rect uv, RaylibColor color)
+    private void DrawTextured(RectTransform transform, Rect rect, uint textureId, Rect uv, RaylibColor color)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         Corners(transform, rect, corners);
@@ -279,7 +311,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             }
 
             var face = fonts.Get(label.font, run.Bold, run.Italic);
-            var topLeft = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin + run.X, rect.YMax - run.Y, 0f)));
+            var topLeft = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X, rect.YMax - run.Y, 0f)));
             var size = run.Size * scale;
             var spacing = face.Spacing(size);
             RL.DrawTextPro(face.Font, run.Text, topLeft, Vector2.Zero, rotation, size, spacing, tint);
@@ -291,8 +323,8 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             if (run.Underline)
             {
                 var y = rect.YMax - run.Y - FontMetrics.Current.GetAscent(label.font, run.Size) - 2f;
-                var from = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin + run.X, y, 0f)));
-                var to = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin + run.X + run.Width, y, 0f)));
+                var from = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X, y, 0f)));
+                var to = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + run.Width, y, 0f)));
                 RL.DrawLineEx(from, to, MathF.Max(1f, size / 14f), tint);
             }
         }
@@ -303,7 +335,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         }
     }
 
-    private static void DrawCaret(InputField field, TextLabel label, float alpha)
+    private void DrawCaret(InputField field, TextLabel label, float alpha)
     {
         var transform = label.rectTransform;
         var rect = transform.rect;
@@ -323,8 +355,8 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         else if (field.caretVisible)
         {
             var x = field.CaretX(field.caretPosition);
-            var a = UIQuads.ToWindow(transform.TransformPoint(new Vector3(x, bottom, 0f)));
-            var b = UIQuads.ToWindow(transform.TransformPoint(new Vector3(x, bottom + lineHeight, 0f)));
+            var a = Map(transform.TransformPoint(new Vector3(x, bottom, 0f)));
+            var b = Map(transform.TransformPoint(new Vector3(x, bottom + lineHeight, 0f)));
             RL.DrawLineEx(a, b, 2f, UIQuads.ToRaylib(Faded(label.color, alpha)));
         }
     }
@@ -344,19 +376,19 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         RL.DrawTextEx(face.Font, shown, new Vector2(16f, top + 18f), 28f, face.Spacing(28f), tint);
     }
 
-    private static void Corners(RectTransform transform, Rect rect, Span<Vector2> corners)
+    private void Corners(RectTransform transform, Rect rect, Span<Vector2> corners)
     {
-        corners[0] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f)));
-        corners[1] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
-        corners[2] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f)));
-        corners[3] = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
+        corners[0] = Map(transform.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f)));
+        corners[1] = Map(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
+        corners[2] = Map(transform.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f)));
+        corners[3] = Map(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
     }
 
     /// <summary>The window rectangle of an unrotated interface rectangle.</summary>
-    private static Rectangle WindowRect(RectTransform transform, Rect rect)
+    private Rectangle WindowRect(RectTransform transform, Rect rect)
     {
-        var topLeft = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
-        var bottomRight = UIQuads.ToWindow(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
+        var topLeft = Map(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
+        var bottomRight = Map(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
         return new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
     }
 }

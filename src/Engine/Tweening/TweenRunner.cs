@@ -3,6 +3,9 @@ namespace Zorvik.Engine.Tweening;
 /// <summary>The tweens of one engine, advanced by its tween pass.</summary>
 internal sealed class TweenRunner
 {
+    private static GameEngine? _ownerEngine;
+    private static TweenRunner? _ofOwner;
+
     private readonly List<Tween> _running = [];
     private readonly List<Tween> _made = [];
     private readonly List<Tween> _scratch = [];
@@ -10,13 +13,22 @@ internal sealed class TweenRunner
     public int Count => _running.Count + _made.Count;
 
     /// <summary>The running engine's runner, plugged into its tween phase on first use.</summary>
-    public static TweenRunner ForEngine(GameEngine engine) => engine.GetOrAddService(() =>
+    public static TweenRunner ForEngine(GameEngine engine)
     {
-        var runner = new TweenRunner();
-        engine.AddSystem(FramePhase.Tweens, "tweens",
-            () => runner.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime));
-        return runner;
-    });
+        if (_ownerEngine != engine || _ofOwner is null)
+        {
+            _ofOwner = engine.GetOrAddService(() =>
+            {
+                var runner = new TweenRunner();
+                engine.AddSystem(FramePhase.Tweens, "tweens",
+                    () => runner.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime));
+                return runner;
+            });
+            _ownerEngine = engine;
+        }
+
+        return _ofOwner;
+    }
 
     public void Register(Tween tween) => _made.Add(tween);
 

@@ -16,7 +16,14 @@ public sealed class Canvas : Component
     public RenderMode renderMode
     {
         get => rootCanvas == this ? _renderMode : rootCanvas.renderMode;
-        set => _renderMode = value;
+        set
+        {
+            _renderMode = value;
+            if (value == RenderMode.WorldSpace && SceneObject.GetComponent<WorldCanvasRenderer>() is null)
+            {
+                SceneObject.AddComponent<WorldCanvasRenderer>();
+            }
+        }
     }
 
     public int sortingOrder

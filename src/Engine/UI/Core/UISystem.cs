@@ -6,6 +6,11 @@ namespace Zorvik.Engine;
 /// </summary>
 internal sealed class UISystem
 {
+    private static readonly IComparer<Canvas> LayerOrder = Comparer<Canvas>.Create(static (a, b) =>
+        a.sortingOrder != b.sortingOrder
+            ? a.sortingOrder.CompareTo(b.sortingOrder)
+            : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _layers = [];
     private readonly List<EventSystem> _eventSystems = [];
@@ -18,12 +23,22 @@ internal sealed class UISystem
         engine.AddSystem(FramePhase.Layout, "ui layout", RunLayout);
     }
 
+    private static GameEngine? _ownerEngine;
+    private static UISystem? _ofOwner;
+
+    /// <summary>The running engine's interface state (remembered, so hot paths make no lookup closure).</summary>
     public static UISystem Current
     {
         get
         {
             var engine = GameEngine.Current;
-            return engine.GetOrAddService(() => new UISystem(engine));
+            if (_ownerEngine != engine || _ofOwner is null)
+            {
+                _ofOwner = engine.GetOrAddService(() => new UISystem(engine));
+                _ownerEngine = engine;
+            }
+
+            return _ofOwner;
         }
     }
 
@@ -55,9 +70,7 @@ internal sealed class UISystem
                     }
                 }
 
-                _layers.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
-                    ? a.sortingOrder.CompareTo(b.sortingOrder)
-                    : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
+                _layers.Sort(LayerOrder);
             }
 
             return _layers;

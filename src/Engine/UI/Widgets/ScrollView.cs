@@ -96,7 +96,8 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             return;
         }
 
-        _pointerStartLocal = viewport!.ScreenPointToLocalPoint(eventData.position);
+        // From the press, so the content stays under the finger across the drag threshold.
+        _pointerStartLocal = viewport!.ScreenPointToLocalPoint(eventData.pressPosition);
         contentStartPosition = content!.anchoredPosition;
         _dragging = true;
     }

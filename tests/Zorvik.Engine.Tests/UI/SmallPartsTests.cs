@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Zorvik.Engine.Tests.UI;
+
+public sealed class SmallPartsTests : UITest
+{
+    [Fact]
+    public void Scene_events_count_authored_listeners_apart_and_remove_all_keeps_them()
+    {
+        var calls = new List<string>();
+        var sceneEvent = new SceneEvent();
+        sceneEvent.AddAuthoredListener(() => calls.Add("authored"));
+        sceneEvent.AddListener(() => calls.Add("code"));
+
+        sceneEvent.Invoke();
+        sceneEvent.RemoveAllListeners();
+        sceneEvent.Invoke();
+
+        Assert.Equal(1, sceneEvent.AuthoredListenerCount);
+        Assert.Equal(0, sceneEvent.ListenerCount);
+        Assert.Equal(["authored", "code", "authored"], calls);
+    }
+
+    [Fact]
+    public void Colour_tint_multiplies_the_drawn_colour_and_leaves_the_set_colour_exact()
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = MakeCanvas();
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        var button = UIBuilder.Button("button", canvas, "B", grey);
+        button.interactable = false;
+        Engine.StepFrame();
+
+        var image = (Image)button.targetGraphic!;
+        Assert.Equal(grey, image.color);
+        Assert.Equal(grey * ColorBlock.Default.DisabledColor, image.drawnColor);
+
+        button.transition = SelectableTransition.None;
+        Engine.StepFrame();
+        Assert.Equal(grey, image.drawnColor);
+    }
+
+    [Fact]
+    public void Safe_area_is_the_window_unless_insets_narrow_it()
+    {
+        Assert.Equal(new Rect(0, 0, 540, 960), Screen.SafeArea);
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+
+        Screen.SafeAreaInsets = new SafeAreaInsets(10, 20, 90, 30);
+        Screen.SetSize(960, 540);
+
+        Assert.Equal(new Rect(10, 30, 930, 420), Screen.SafeArea);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+    }
+
+    [Fact]
+    public void A_read_only_field_takes_focus_and_moves_the_caret_but_keeps_its_text()
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = MakeCanvas();
+        var field = UIBuilder.Image("field", canvas, Color.White).SceneObject.AddComponent<InputField>();
+        field.rectTransform.Stretch();
+        field.text = "fixed";
+        field.readOnly = true;
+
+        Pointer.Tap(new Vector2(270, 480)).Type("x").Tap(KeyCode.Backspace).Tap(KeyCode.Home);
+        RunScript();
+
+        Assert.True(field.isFocused);
+        Assert.Equal("fixed", field.text);
+        Assert.Equal(0, field.caretPosition);
+    }
+
+    [Fact]
+    public void Missing_fonts_fall_back_to_the_default_with_one_warning_and_resource_paths_map_to_system_fonts()
+    {
+        Assert.Same(Font.Default, Fonts.Find("GDPRInternal/Fonts/NoSuchFace SDF"));
+        Assert.Same(Font.Default, Fonts.Find("GDPRInternal/Fonts/NoSuchFace SDF"));
+        Assert.Single(Log.Entries, e => e.Message.Contains("NoSuchFace"));
+
+        if (File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"))
+        {
+            var dejavu = Fonts.Find("Fonts/DejaVuSans");
+            Assert.EndsWith("DejaVuSans.ttf", dejavu.RegularPath);
+            Assert.EndsWith("DejaVuSans-Bold.ttf", dejavu.BoldPath);
+        }
+    }
+}
