@@ -55,8 +55,12 @@ public sealed class ContactEventTests : PhysicsTest
         floorLog.Events.Clear();
         boxLog.Events.Clear();
 
+        var body = box.GetComponent<RigidBody>()!;
+        var lastPosition = body.Position;
         EngineObject.Destroy(box);
         Assert.Empty(floorLog.Events);
+        Assert.Equal(lastPosition, body.Position);
+        Assert.False(body.IsAwake);
         RunSteps(1);
 
         Assert.Equal(["Exit:Box"], floorLog.Events);
