@@ -1,15 +1,16 @@
 namespace Zorvik.Engine;
 
 /// <summary>
-/// Resources read from files other than settings JSON: texts (any extension), fonts (".ttf", ".otf") and sound
-/// clips (".wav"). A file that is missing or cannot be read answers none; a broken one is logged.
+/// Resources read from files other than settings JSON: texts (any extension), fonts (".ttf", ".otf"), sound
+/// clips (".wav") and sprites (".png", the whole image). A file that is missing answers none; a broken one is logged.
 /// </summary>
 internal static class ShippedFileAssets
 {
     private static readonly string[] FontExtensions = [".ttf", ".otf"];
 
     /// <summary>True when <paramref name="type"/> is read from its own kind of file rather than from JSON.</summary>
-    public static bool Handles(Type type) => type == typeof(TextAsset) || type == typeof(Font) || type == typeof(AudioClip);
+    public static bool Handles(Type type)
+        => type == typeof(TextAsset) || type == typeof(Font) || type == typeof(AudioClip) || type == typeof(Sprite);
 
     public static object? Read(Type type, string root, string path)
     {
@@ -18,6 +19,12 @@ internal static class ShippedFileAssets
         {
             var file = Path.Combine(root, path + ".wav");
             return File.Exists(file) ? ReadClip(file) : null;
+        }
+
+        if (type == typeof(Sprite))
+        {
+            var file = Path.Combine(root, path + ".png");
+            return File.Exists(file) ? ReadSprite(name, file) : null;
         }
 
         if (type == typeof(Font))
@@ -54,6 +61,36 @@ internal static class ShippedFileAssets
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             LogConsole.Error($"Resource {file} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Sprite? ReadSprite(string name, string file)
+    {
+        try
+        {
+            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            var texture = new Texture2D(image.Width, image.Height) { Name = name };
+            var pixels = new Color32[image.Width * image.Height];
+            for (var y = 0; y < image.Height; y++)
+            {
+                // The file's first row is its top; a texture's row 0 is its bottom.
+                var row = (image.Height - 1 - y) * image.Width * 4;
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var at = row + (x * 4);
+                    pixels[(y * image.Width) + x] = new Color32(image.Data[at], image.Data[at + 1], image.Data[at + 2], image.Data[at + 3]);
+                }
+            }
+
+            texture.SetPixels32(pixels);
+            texture.Apply();
+            return Sprite.Create(texture);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The decoder reports bad data with plain exceptions of several kinds.
+            LogConsole.Error($"Resource {file} is not a readable PNG image: {e.Message}");
             return null;
         }
     }

@@ -282,6 +282,40 @@ public sealed class AssetsTests : EngineTest
         Assert.NotNull(prototype.GetComponent<Recorder>());
     }
 
+    [Fact]
+    public void Clip_files_are_read_from_the_shipped_files_folder_and_a_bad_one_fails_naming_it()
+    {
+        var folder = Path.Combine(Engine.DataFolder, "ShippedFiles");
+        Directory.CreateDirectory(Path.Combine(folder, "Sounds"));
+        File.WriteAllBytes(Path.Combine(folder, "Sounds", "pop.wav"), WavFile.Write(new float[1600], 2, 8000));
+        File.WriteAllText(Path.Combine(folder, "Sounds", "bad.wav"), "RIFF");
+        Zorvik.Engine.Application.ShippedFilesPath = folder;
+        Zorvik.Engine.Assets.Catalog.Add("Pop", "id-pop", AudioClipSource.FromFile("Sounds/pop.wav"));
+        Zorvik.Engine.Assets.Catalog.Add("Bad", "id-bad", AudioClipSource.FromFile("Sounds/bad.wav"));
+
+        var pop = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Pop").WaitForCompletion();
+        var bad = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Bad");
+        bad.WaitForCompletion();
+
+        Assert.Equal(0.1f, pop!.Length, 0.0001f);
+        Assert.Equal(AssetStatus.Failed, bad.Status);
+        Assert.Contains("bad.wav", bad.Error!.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_reference_reads_and_writes_its_id_in_settings()
+    {
+        var holder = RecordJson.FromJson<ClipHolder>("""{"clip": {"_assetId": "id-beep"}}""")!;
+
+        Assert.Equal("id-beep", holder.clip.AssetId);
+        Assert.Equal("""{"clip":{"_assetId":"id-beep"}}""", RecordJson.ToJson(holder));
+    }
+
+    public sealed class ClipHolder
+    {
+        public AssetReference<AudioClip> clip = new();
+    }
+
     public sealed class Config
     {
         public int speed = 1;

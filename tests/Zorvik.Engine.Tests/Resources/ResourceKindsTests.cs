@@ -17,6 +17,11 @@ public sealed class ResourceKindsTests : EngineTest
         File.WriteAllBytes(Path.Combine(_root, "Fonts", "Noto.ttf"), [0, 1, 0, 0]);
         File.WriteAllBytes(Path.Combine(_root, "Sounds", "Pop.wav"), WavFile.Write(new float[800], 1, 8000));
         File.WriteAllText(Path.Combine(_root, "Sounds", "Broken.wav"), "no sound");
+        Directory.CreateDirectory(Path.Combine(_root, "Sprites"));
+        // 2 x 2: red and green on top, blue and white below.
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Quad.png"), Convert.FromBase64String(
+            "iVBORw0KGgoAAAANSUhEUgAAAAIAAAACCAYAAABytg0kAAAAEklEQVR4nGP4z8DwHwyBNBgAAEnICff5q7YNAAAAAElFTkSuQmCC"));
+        File.WriteAllText(Path.Combine(_root, "Sprites", "Broken.png"), "no image");
         ShippedResources.Root = _root;
     }
 
@@ -31,6 +36,19 @@ public sealed class ResourceKindsTests : EngineTest
         Assert.Equal(Path.Combine(_root, "Fonts", "Noto.ttf"), font?.RegularPath);
         Assert.Equal(0.1f, clip!.Length, 0.0001f);
         Assert.Same(clip, ShippedResources.Load<AudioClip>("Sounds/Pop"));
+    }
+
+    [Fact]
+    public void Sprites_load_from_png_files_with_the_bottom_row_first()
+    {
+        var sprite = ShippedResources.Load<Sprite>("Sprites/Quad")!;
+        var texture = (Texture2D)sprite.Texture!;
+
+        Assert.Equal((2, 2), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(0, 0, 255, 255), texture.GetPixel(0, 0));
+        Assert.Equal(new Color32(0, 255, 0, 255), texture.GetPixel(1, 1));
+        Assert.Null(ShippedResources.Load<Sprite>("Sprites/Broken"));
+        Assert.Contains("Broken.png", Assert.Single(Log.OfType(LogType.Error)).Message, StringComparison.Ordinal);
     }
 
     [Theory]
