@@ -34,10 +34,10 @@ public sealed class CameraFollow : Component
     public CameraTarget AddTarget(Transform transform, float influenceX = 1f, float influenceY = 1f, float transitionDuration = 0f, Vector2 offset = default)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var target = new CameraTarget(transform, influenceX, influenceY, offset);
-        if (transitionDuration > 0f)
+        var ramps = transitionDuration > 0f;
+        var target = new CameraTarget(transform, ramps ? 0f : influenceX, ramps ? 0f : influenceY, offset);
+        if (ramps)
         {
-            target = new CameraTarget(transform, 0f, 0f, offset);
             target.Adjust(influenceX, influenceY, transitionDuration);
         }
 
