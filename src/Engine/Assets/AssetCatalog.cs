@@ -50,8 +50,4 @@ public sealed class AssetCatalog
 
         return _byAddress.GetValueOrDefault(key) ?? _byId.GetValueOrDefault(key);
     }
-
-    public AssetEntry? FindByAddress(string address) => _byAddress.GetValueOrDefault(address);
-
-    public AssetEntry? FindById(string id) => _byId.GetValueOrDefault(id);
 }

@@ -69,8 +69,19 @@ public static class Assets
         handle = new AssetHandle<IList<T>>(description, () =>
         {
             var held = LoadGroup<T>(registry, keyList, union);
+            List<T> assets;
+            try
+            {
+                assets = held.Select(loaded => (T)View(loaded, typeof(T))).ToList();
+            }
+            catch
+            {
+                held.ForEach(registry.Drop);
+                throw;
+            }
+
             handle!.ReleaseAction = () => held.ForEach(registry.Drop);
-            return held.Select(loaded => (T)View(loaded, typeof(T))).ToList();
+            return assets;
         });
         return Start(handle);
     }

@@ -20,8 +20,6 @@ public sealed class AudioMixer
 
     public AudioMixerGroup Root { get; }
 
-    public IReadOnlyCollection<string> ExposedParameters => _exposed.Keys;
-
     public AudioMixerGroup AddGroup(string name, AudioMixerGroup parent)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

@@ -85,8 +85,7 @@ public sealed class SceneOperation : IPendingOperation
         return true;
     }
 
-    /// <summary>Finishes an operation whose work ran elsewhere (a load at the end of the frame).</summary>
-    internal void Finish()
+    private void Finish()
     {
         IsDone = true;
         _completion.SetResult();

@@ -113,6 +113,7 @@ public sealed class AssetsTests : EngineTest
         { "instantiate a clip", () => Zorvik.Engine.Assets.InstantiateAsync("Beep"), "cannot be loaded as SceneObject" },
         { "group with an unknown key", () => Zorvik.Engine.Assets.LoadAssetsAsync<AudioClip>(["Beep", "Nope"], union: true), "\"Nope\"" },
         { "group of mixed kinds", () => Zorvik.Engine.Assets.LoadAssetsAsync<AudioClip>(["Beep", "Config"], union: true), "Config" },
+        { "group with a throwing builder", () => Zorvik.Engine.Assets.LoadAssetsAsync<SceneObject>(["Box", "Broken"], union: true), "no tree today" },
         { "scene that is a clip", () => Zorvik.Engine.Assets.LoadSceneAsync("Beep"), "no scene" },
     };
 
@@ -127,8 +128,7 @@ public sealed class AssetsTests : EngineTest
         Assert.Null(handle.Result);
         Assert.Contains(named, handle.Error!.Message, StringComparison.Ordinal);
         Assert.Contains(named, Assert.Single(Log.OfType(LogType.Error)).Message, StringComparison.Ordinal);
-        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Beep"));
-        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Box"));
+        Assert.All(["Beep", "Box", "Broken"], key => Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount(key)));
 
         handle.Release();
         Assert.Single(Log.OfType(LogType.Error));
