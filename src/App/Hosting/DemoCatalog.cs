@@ -17,6 +17,9 @@ public static class DemoCatalog
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
+        [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
+        [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
+        [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

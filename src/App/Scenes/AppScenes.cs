@@ -1,9 +1,10 @@
 using Zorvik.App.Audio;
 using Zorvik.Engine;
+using Zorvik.Game;
 
 namespace Zorvik.App.Scenes;
 
-/// <summary>The App's scene list: the bootstrap, the persistent scene of the services and loading, and the game.</summary>
+/// <summary>The App's scene list: the bootstrap, the persistent scene of the services and loading, the game, and the hero sandbox.</summary>
 public static class AppScenes
 {
     public const string Bootstrap = "0_Bootstrap";
@@ -13,7 +14,8 @@ public static class AppScenes
     public static SceneBuildList Create() => new SceneBuildList()
         .Add(Bootstrap, () => new SceneObject("Bootstrap").AddComponent<BootLoader>())
         .Add(Persistent, BuildPersistent)
-        .Add(Main, () => new SceneObject("MainScene"));
+        .Add(Main, () => new SceneObject("MainScene"))
+        .Add(HeroSandbox.SceneName, HeroSandbox.Build);
 
     private static void BuildPersistent()
     {

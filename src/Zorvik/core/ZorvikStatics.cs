@@ -3,6 +3,7 @@ using Zorvik.DataCache;
 using Zorvik.DateUtilities;
 using Zorvik.Events;
 using Zorvik.Extensions;
+using Zorvik.Game;
 using Zorvik.GameTimer;
 using Zorvik.Logging;
 using Zorvik.Services;
@@ -27,5 +28,8 @@ internal static class ZorvikStatics
         DataCacheLocal.ResetForTests();
         OnlineDateSettings.ResetForTests();
         ApplicationIdSettings.ResetForTests();
+        GameController.ResetForTests();
+        SaveController.ResetForTests();
+        SingletonInstances.ResetForTests();
     }
 }

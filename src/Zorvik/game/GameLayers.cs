@@ -1,0 +1,28 @@
+using Zorvik.Engine.Physics;
+
+namespace Zorvik.Game;
+
+/// <summary>
+/// The game's physics layers and which of them meet: a kill zone meets the hero and nothing else, and heroes do
+/// not touch heroes (a curled body would otherwise stick to itself).
+/// </summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const int Level = 9;
+    public const int KillZone = 10;
+
+    public static void Apply(PhysicsSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.SetLayerName(Player, nameof(Player));
+        settings.SetLayerName(Level, nameof(Level));
+        settings.SetLayerName(KillZone, nameof(KillZone));
+        for (var layer = 0; layer < PhysicsSettings.LayerCount; layer++)
+        {
+            settings.SetLayerCollision(KillZone, layer, layer == Player);
+        }
+
+        settings.SetLayerCollision(Player, Player, false);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Zorvik.Engine;
+using Zorvik.Engine.Physics;
+
+namespace Zorvik.Game;
+
+/// <summary>
+/// The body outline: a line through every segment and every hinge point between them, in the hero root's space.
+/// Its authored width suits a root at scale 1.5 and follows any other scale.
+/// </summary>
+public sealed class GribbleLine : Component
+{
+    public const float AuthoredRootScale = 1.5f;
+
+    public GribbleDash? gribbleDash;
+    public LineRenderer? line;
+    public Vector2 anchorDistance;
+    public float widthRatio;
+
+    protected override void OnStarted()
+    {
+        if (gribbleDash is not { segments.Count: > 0 } || line is null)
+        {
+            return;
+        }
+
+        anchorDistance = gribbleDash.segments[0].GetComponent<HingeJoint>()?.Anchor ?? Vector2.Zero;
+        widthRatio = (line.Transform.Parent?.LocalScale.X ?? 1f) / AuthoredRootScale;
+        line.WidthMultiplier *= widthRatio;
+    }
+
+    protected override void OnUpdate() => UpdateLine();
+
+    public void UpdateLine()
+    {
+        if (gribbleDash is not { segments.Count: > 0 } || line is null)
+        {
+            return;
+        }
+
+        var segments = gribbleDash.segments;
+        var points = new List<Vector3>((2 * segments.Count) - 1);
+        var anchor = new Vector3(anchorDistance, 0f);
+        for (var i = 0; i < segments.Count; i++)
+        {
+            var segment = segments[i].Transform;
+            var position = segment.LocalPosition;
+            points.Add(position);
+            if (i < segments.Count - 1)
+            {
+                points.Add(position + Rotate(anchor, segment.LocalRotation));
+            }
+        }
+
+        line.SetPositions(points);
+    }
+
+    private static Vector3 Rotate(Vector3 point, float degrees)
+    {
+        var radians = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector3((point.X * cos) - (point.Y * sin), (point.X * sin) + (point.Y * cos), point.Z);
+    }
+}

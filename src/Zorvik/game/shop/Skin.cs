@@ -1,0 +1,24 @@
+namespace Zorvik.Game;
+
+/// <summary>A skin of the shop's list, known by its id; it compares by the order of its settings.</summary>
+public sealed class Skin : IComparable<Skin>
+{
+    public string itemId;
+
+    public Skin(string itemIdInput)
+    {
+        itemId = itemIdInput;
+        SkinData = ShopManager.Instance?.SkinDefinitions.FirstOrDefault(data => data.name.ToLowerInvariant() == itemIdInput);
+    }
+
+    /// <summary>The settings whose lower-cased name is the id; none when no definition matches.</summary>
+    public SkinData? SkinData { get; }
+
+    /// <summary>A skin without settings is not shown: <see cref="Game.SkinType.NONE"/>.</summary>
+    public SkinType SkinType => SkinData?.type ?? SkinType.NONE;
+
+    /// <summary>The shop page that shows the skin: 1 for a level skin, 0 otherwise.</summary>
+    public int GetPageIndex() => SkinType == SkinType.BASIC ? 1 : 0;
+
+    public int CompareTo(Skin? other) => (SkinData?.order ?? 0) - (other?.SkinData?.order ?? 0);
+}
