@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibUI _ui;
     private readonly RaylibPlaceholderCanvas _placeholders = new();
     private readonly List<string> _screenshotRequests = [];
+    private RenderWorld? _world;
     private bool _minimized;
     private bool _closed;
 
@@ -144,7 +145,8 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame()
     {
-        var list = RenderWorld.For(_engine).Build();
+        _world ??= RenderWorld.For(_engine);
+        var list = _world.Build();
         _drawer.DrawTexturePasses(list);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);

@@ -72,6 +72,26 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void ActivationTrack_TurnsAChildOnAndOffOverTheClip()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Blink", new AnimationClip("blink", 1f, loop: true)
+            .WithActivation("Eyes/Lid", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0f), new Keyframe(0.5001f, 1f), new Keyframe(1f, 1f))));
+        var face = new SceneObject("face");
+        var eyes = new SceneObject("Eyes");
+        eyes.Transform.SetParent(face.Transform);
+        var lid = new SceneObject("Lid");
+        lid.Transform.SetParent(eyes.Transform);
+        face.AddComponent<Animator>().Controller = controller;
+
+        Assert.False(lid.ActiveSelf);
+        Engine.StepFrames(40);
+        Assert.True(lid.ActiveSelf);
+        Engine.StepFrames(30);
+        Assert.False(lid.ActiveSelf);
+    }
+
+    [Fact]
     public void UnknownParameter_WarnsOncePerName()
     {
         var (animator, _) = MakePopup();

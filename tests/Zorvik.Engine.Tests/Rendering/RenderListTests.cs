@@ -174,6 +174,20 @@ public sealed class RenderListTests : EngineTest
     }
 
     [Fact]
+    public void FaultWhileBuilding_SkipsTheItemWithOneLogEntry_AndTheFrameGoesOn()
+    {
+        var faulty = new SceneObject("faulty").AddComponent<FaultyRenderer>();
+        var fine = MakeSprite("fine", Vector3.Zero);
+        using var log = LogCapture.Start();
+
+        Engine.StepFrames(3);
+
+        Assert.Equal([fine], Drawn(_camera));
+        Assert.Single(log.OfType(LogType.Exception));
+        Assert.NotNull(faulty);
+    }
+
+    [Fact]
     public void WorldLabel_IsDrawnAndPlacedByItsAlignment()
     {
         var label = new SceneObject("label").AddComponent<TextRenderer>();
@@ -208,6 +222,13 @@ public sealed class RenderListTests : EngineTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(470, world.List.GetPass(0).Count);
+    }
+
+    private sealed class FaultyRenderer : Renderer
+    {
+        internal override bool HasContent => true;
+
+        protected override Bounds ComputeBounds() => throw new InvalidOperationException("no bounds today");
     }
 
     private static SpriteRenderer MakeSprite(string name, Vector3 position)
