@@ -68,7 +68,7 @@ public static class AppRunner
     private static void DescribeApplication()
     {
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
-        Application.PlatformName = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
+        Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
         DataFolder.Root = DataFolder.DefaultRootFor(Application.Identifier);
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
     }
