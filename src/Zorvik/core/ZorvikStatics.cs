@@ -5,6 +5,8 @@ using Zorvik.Events;
 using Zorvik.Extensions;
 using Zorvik.Game;
 using Zorvik.GameTimer;
+using Zorvik.GeoLocation;
+using Zorvik.IpAddress;
 using Zorvik.Logging;
 using Zorvik.Services;
 
@@ -31,5 +33,7 @@ internal static class ZorvikStatics
         GameController.ResetForTests();
         SaveController.ResetForTests();
         SingletonInstances.ResetForTests();
+        IpAddressSettings.ResetForTests();
+        GeoLocationSettings.ResetForTests();
     }
 }

@@ -3,8 +3,8 @@ using Zorvik.Engine.Testing;
 namespace Zorvik.TestSupport.Http;
 
 /// <summary>
-/// Loopback replies arrive in real time while fake frames take microseconds: these step frames only once a
-/// completion is queued for the main thread, until the condition holds.
+/// Loopback replies arrive in real time while fake frames take microseconds: these wait a moment for a
+/// completion queued for the main thread before each frame, until the condition holds.
 /// </summary>
 public static class EngineWebWaits
 {
@@ -18,7 +18,7 @@ public static class EngineWebWaits
                 throw new TimeoutException("The awaited condition did not hold in time.");
             }
 
-            SpinWait.SpinUntil(() => engine.Engine.MainThread.HasQueued, 20);
+            SpinWait.SpinUntil(() => engine.Engine.MainThread.HasQueued, 2);
             engine.StepFrame();
         }
     }

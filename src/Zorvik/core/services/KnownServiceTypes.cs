@@ -4,6 +4,8 @@ using Zorvik.DataCache;
 using Zorvik.DateUtilities;
 using Zorvik.Engine;
 using Zorvik.GameTimer;
+using Zorvik.GeoLocation;
+using Zorvik.IpAddress;
 using Zorvik.Logging;
 using Zorvik.SharedData;
 using Zorvik.Threading;
@@ -58,5 +60,7 @@ public static class KnownServiceTypes
         Add<SharedDataService>();
         Add<LocalDateService>();
         Add<OnlineDateService>();
+        Add<IpAddressService>();
+        Add<GeoLocationService>();
     }
 }
