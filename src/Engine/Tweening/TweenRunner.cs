@@ -17,18 +17,21 @@ internal sealed class TweenRunner
     {
         if (_ownerEngine != engine || _ofOwner is null)
         {
-            _ofOwner = engine.GetOrAddService(() =>
-            {
-                var runner = new TweenRunner();
-                engine.AddSystem(FramePhase.Tweens, "tweens",
-                    () => runner.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime));
-                return runner;
-            });
+            _ofOwner = Make(engine);
             _ownerEngine = engine;
         }
 
         return _ofOwner;
     }
+
+    // Apart from the lookup, so the lambdas' captured engine costs nothing on the hot path.
+    private static TweenRunner Make(GameEngine engine) => engine.GetOrAddService(() =>
+    {
+        var runner = new TweenRunner();
+        engine.AddSystem(FramePhase.Tweens, "tweens",
+            () => runner.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime));
+        return runner;
+    });
 
     public void Register(Tween tween) => _made.Add(tween);
 

@@ -138,4 +138,28 @@ public sealed class LayoutTests : UITest
         Engine.StepFrame();
         Assert.Single(Log.Entries, e => e.Message.Contains("needs a rectangle transform"));
     }
+
+    [Fact]
+    public void Deactivating_or_adding_a_child_lays_its_group_out_again()
+    {
+        var canvas = MakeCanvas();
+        var column = UIBuilder.Rect("column", canvas).Place(new Vector2(0, 1), Vector2.Zero, 100, 300);
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.childForceExpandHeight = false;
+        var first = UIBuilder.Rect("first", column);
+        first.Sizes(preferredHeight: 40);
+        var second = UIBuilder.Rect("second", column);
+        second.Sizes(preferredHeight: 40);
+        Engine.StepFrame();
+        Assert.Equal(-40, TopLeftOf(second).Y);
+
+        first.SceneObject.SetActive(false);
+        Engine.StepFrame();
+        Assert.Equal(0, TopLeftOf(second).Y);
+
+        var third = UIBuilder.Rect("third", column);
+        third.Sizes(preferredHeight: 40);
+        Engine.StepFrame();
+        Assert.Equal(-40, TopLeftOf(third).Y);
+    }
 }

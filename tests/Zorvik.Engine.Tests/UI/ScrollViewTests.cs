@@ -73,4 +73,26 @@ public sealed class ScrollViewTests : UITest
 
         Assert.Single(Log.Entries, e => e.Message.Contains("no content or no viewport"));
     }
+
+    [Fact]
+    public void A_vertical_scrollbar_shows_the_view_and_moves_it()
+    {
+        var view = MakeList(MovementType.Clamped);
+        var track = UIBuilder.Image("bar", view.GetComponent<Image>()!, Color.White);
+        var handle = UIBuilder.Image("handle", track, Color.Black);
+        handle.rectTransform.sizeDelta = Vector2.Zero;
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle.rectTransform;
+        view.verticalScrollbar = bar;
+        Engine.StepFrame();
+        view.verticalNormalizedPosition = 0.5f;
+        Engine.StepFrame();
+
+        Assert.Equal(1f / 3f, bar.size, 3);
+        Assert.Equal(0.5f, bar.value, 3);
+        Assert.Equal(2f / 3f, handle.rectTransform.anchorMax.Y, 4);
+
+        bar.value = 1f;
+        Assert.Equal(0f, view.content!.anchoredPosition.Y, 1);
+    }
 }

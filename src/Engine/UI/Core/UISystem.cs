@@ -6,11 +6,6 @@ namespace Zorvik.Engine;
 /// </summary>
 internal sealed class UISystem
 {
-    private static readonly IComparer<Canvas> LayerOrder = Comparer<Canvas>.Create(static (a, b) =>
-        a.sortingOrder != b.sortingOrder
-            ? a.sortingOrder.CompareTo(b.sortingOrder)
-            : a.RegistrationOrder.CompareTo(b.RegistrationOrder));
-
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _layers = [];
     private readonly List<EventSystem> _eventSystems = [];
@@ -34,13 +29,16 @@ internal sealed class UISystem
             var engine = GameEngine.Current;
             if (_ownerEngine != engine || _ofOwner is null)
             {
-                _ofOwner = engine.GetOrAddService(() => new UISystem(engine));
+                _ofOwner = For(engine);
                 _ownerEngine = engine;
             }
 
             return _ofOwner;
         }
     }
+
+    // Apart from the getter, so the lambda's captured engine costs nothing on the hot path.
+    private static UISystem For(GameEngine engine) => engine.GetOrAddService(() => new UISystem(engine));
 
     public static UISystem? CurrentOrNone => GameEngine.CurrentOrNone is null ? null : Current;
 
@@ -70,12 +68,33 @@ internal sealed class UISystem
                     }
                 }
 
-                _layers.Sort(LayerOrder);
+                SortLayers();
             }
 
             return _layers;
         }
     }
+
+    /// <summary>Insertion sort: a handful of layers, nearly always in order already, and no allocation.</summary>
+    private void SortLayers()
+    {
+        for (var i = 1; i < _layers.Count; i++)
+        {
+            var layer = _layers[i];
+            var j = i - 1;
+            while (j >= 0 && Before(layer, _layers[j]))
+            {
+                _layers[j + 1] = _layers[j];
+                j--;
+            }
+
+            _layers[j + 1] = layer;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder
+        ? a.sortingOrder < b.sortingOrder
+        : a.RegistrationOrder < b.RegistrationOrder;
 
     public void AddCanvas(Canvas canvas)
     {

@@ -123,14 +123,25 @@ public sealed class ScreenKeyboard
     {
         private Feeder(GameEngine engine) => engine.AddSystem(FramePhase.UIEvents, "screen keyboard", Feed);
 
+        private static GameEngine? _ownerEngine;
+        private static Feeder? _ofOwner;
+
         public static Feeder Current
         {
             get
             {
                 var engine = GameEngine.Current;
-                return engine.GetOrAddService(() => new Feeder(engine));
+                if (_ownerEngine != engine || _ofOwner is null)
+                {
+                    _ofOwner = For(engine);
+                    _ownerEngine = engine;
+                }
+
+                return _ofOwner;
             }
         }
+
+        private static Feeder For(GameEngine engine) => engine.GetOrAddService(() => new Feeder(engine));
 
         public ScreenKeyboard? Keyboard { get; set; }
 
