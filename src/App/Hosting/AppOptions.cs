@@ -4,12 +4,13 @@ namespace Zorvik.App.Hosting;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME]\n" +
+        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict)";
+        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage)\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
 
     public bool Headless { get; private set; }
 
@@ -20,6 +21,8 @@ public sealed class AppOptions
     public string? Demo { get; private set; }
 
     public string? BootDemo { get; private set; }
+
+    public string? DataDir { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -78,6 +81,15 @@ public sealed class AppOptions
                     if (string.IsNullOrWhiteSpace(options.BootDemo))
                     {
                         error = "--boot-demo needs a name";
+                        return null;
+                    }
+
+                    break;
+                case "--data-dir":
+                    options.DataDir = NextValue();
+                    if (string.IsNullOrWhiteSpace(options.DataDir))
+                    {
+                        error = "--data-dir needs a folder";
                         return null;
                     }
 

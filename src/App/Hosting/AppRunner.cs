@@ -27,12 +27,18 @@ public static class AppRunner
             return ExitUsage;
         }
 
+        if (options.BootDemo == BootDemo.StorageBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.StorageBootDemo.Run();
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);
         }
 
-        DescribeApplication();
+        DescribeApplication(options);
         DemoCatalog.TryGet(demo, out var buildScene);
         using var stop = StopSignals.Install();
         try
@@ -65,11 +71,11 @@ public static class AppRunner
         return ExitOk;
     }
 
-    private static void DescribeApplication()
+    private static void DescribeApplication(AppOptions options)
     {
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
-        DataFolder.Root = DataFolder.DefaultRootFor(Application.Identifier);
+        DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
     }
 

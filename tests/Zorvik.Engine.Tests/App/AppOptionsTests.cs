@@ -26,6 +26,15 @@ public sealed class AppOptionsTests
         Assert.Equal(demo, options.Demo);
     }
 
+    [Fact]
+    public void The_data_folder_and_the_storage_boot_demo_are_taken()
+    {
+        var options = AppOptions.Parse(Split("--headless --data-dir out/demo --boot-demo storage"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(("out/demo", "storage"), (options!.DataDir, options.BootDemo));
+    }
+
     [Theory]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--frames", "--frames needs a positive whole number")]
@@ -35,6 +44,7 @@ public sealed class AppOptionsTests
     [InlineData("--frames ten", "--frames needs a positive whole number")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
     [InlineData("--demo", "--demo needs a name")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
     public void Refuses_mistakes_with_a_reason(string line, string reason)
     {

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Zorvik.Analytics;
+using Zorvik.Engine;
+using Zorvik.GameTimer;
+using Zorvik.Services;
+using Zorvik.Threading;
+
+namespace Zorvik.App.BootDemo;
+
+/// <summary>
+/// Boots the core services on the system clock and prints every record the analytics hub raises, with the
+/// user properties. Commands read from standard input run on the main thread: "focus off", "focus on",
+/// "send NAME [k=v ...]", "prop NAME VALUE", "lock", "unlock", "crash" (ends the process at once), "quit".
+/// </summary>
+public static class StorageBootDemo
+{
+    public const string Name = "storage";
+
+    private const string Commands = "focus off | focus on | send NAME [k=v ...] | prop NAME VALUE | lock | unlock | crash | quit";
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
+        var manager = ServicesManager.Instance;
+        ServicesManagerEvents.OnServicesInstantiated += () => AttachConsoleSink(manager);
+        ServicesManagerEvents.OnServicesInitialized += () => DemoLog.Line("Status " + manager.Status + "; commands: " + Commands);
+        DemoLog.Line("Data folder " + DataFolder.Root);
+
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        using var stopping = new CancellationTokenSource();
+        var locks = new Stack<TaskCompletionSource<bool>>();
+        var reader = new Thread(() => ReadCommands(manager, host, locks, stopping)) { IsBackground = true, Name = "boot-demo stdin" };
+        reader.Start();
+        host.RunPaced(null, stopping.Token);
+        host.Close();
+        LogConsole.Flush();
+        return 0;
+    }
+
+    private static void AttachConsoleSink(ServicesManager manager)
+    {
+        var hub = manager.GetService<AnalyticsService>(skipInitializedCheck: true);
+        if (hub is null)
+        {
+            DemoLog.Line("No AnalyticsService is registered: nothing will be printed.");
+            return;
+        }
+
+        hub.OnEvent += record => DemoLog.Line(record.ToString());
+        hub.OnAdRevenue += record => DemoLog.Line(record.ToString());
+        hub.OnConversionEvent += record => DemoLog.Line(record.ToString());
+        hub.OnUserProperty += properties => DemoLog.Line(properties.ToString());
+
+        // Until the session tracker exists, the game timer's focus changes reach the hub directly.
+        if (manager.GetService<GameTimerService>(skipInitializedCheck: true) is { } timer)
+        {
+            timer.OnFocusChanged += SessionEvents.TriggerFocusChanged;
+        }
+    }
+
+    private static void ReadCommands(ServicesManager manager, HeadlessHost host, Stack<TaskCompletionSource<bool>> locks, CancellationTokenSource stopping)
+    {
+        // Commands typed during start-up wait for it: the executor that runs them is one of the services.
+        SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
+        // The hub raises the start-up records a few frames after the end of start-up; let it, before focus may go.
+        Thread.Sleep(250);
+        while (Console.In.ReadLine() is { } line)
+        {
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            if (words[0] == "crash")
+            {
+                LogConsole.Flush();
+                Process.GetCurrentProcess().Kill();
+            }
+
+            var executor = manager.GetService<MainThreadExecutor>();
+            if (executor is null)
+            {
+                DemoLog.Line("The services are not started yet; try again.");
+                continue;
+            }
+
+            executor.ExecuteInUpdate(() => Execute(words, manager, host, locks, stopping));
+            if (words[0] == "quit")
+            {
+                return;
+            }
+        }
+
+        stopping.Cancel();
+    }
+
+    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, Stack<TaskCompletionSource<bool>> locks, CancellationTokenSource stopping)
+    {
+        var hub = manager.GetService<AnalyticsService>();
+        switch (words)
+        {
+            case ["focus", "off"]:
+                host.SetFocus(false);
+                break;
+            case ["focus", "on"]:
+                host.SetFocus(true);
+                break;
+            case ["send", var name, .. var pairs] when hub is not null:
+                var parameters = AnalyticsService.ParamDictPool.GetOne();
+                foreach (var pair in pairs)
+                {
+                    var equals = pair.IndexOf('=');
+                    if (equals > 0)
+                    {
+                        parameters[pair[..equals]] = pair[(equals + 1)..];
+                    }
+                }
+
+                hub.SendEvent(name, AnalyticsService.DEFAULT_VALUE, parameters);
+                AnalyticsService.ParamDictPool.ReturnOne(parameters);
+                break;
+            case ["prop", var name, var value] when hub is not null:
+                hub.SetUserProperty(name, value);
+                break;
+            case ["lock"] when hub is not null:
+                locks.Push(hub.AddLock());
+                DemoLog.Line($"Locks in force: {locks.Count}");
+                break;
+            case ["unlock"] when hub is not null:
+                if (locks.TryPop(out var analyticsLock))
+                {
+                    hub.RemoveLock(analyticsLock);
+                }
+
+                DemoLog.Line($"Locks in force: {locks.Count}");
+                break;
+            case ["quit"]:
+                stopping.Cancel();
+                break;
+            default:
+                DemoLog.Line($"Unknown command '{string.Join(' ', words)}'; commands: {Commands}");
+                break;
+        }
+    }
+}
