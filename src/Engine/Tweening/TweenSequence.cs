@@ -106,11 +106,21 @@ public sealed class TweenSequence : Tween
     {
         if (loop != _lastLoop)
         {
+            // Finish the loop that ended between two passes, so its last tweens and callbacks are not skipped.
+            if (LoopType == LoopType.Restart)
+            {
+                PlayTo(Duration);
+            }
+
             _lastLoop = loop;
             RewindChildren();
         }
 
-        var position = easedFraction * Duration;
+        PlayTo(easedFraction * Duration);
+    }
+
+    private void PlayTo(float position)
+    {
         foreach (var item in _items)
         {
             if (item.Tween is { } tween)

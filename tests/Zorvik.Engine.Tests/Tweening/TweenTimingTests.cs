@@ -214,4 +214,25 @@ public sealed class TweenTimingTests : EngineTest
         Assert.Equal(1, Tweens.Kill(target, complete: true));
         Assert.Equal(1f, box.Value);
     }
+
+    [Fact]
+    public void A_looping_sequence_replays_its_tweens_and_callbacks_each_loop()
+    {
+        var box = new Box();
+        var callbacks = 0;
+        var completed = 0;
+        Tweens.Sequence()
+            .Append(Value(box, 10f, 0.5f))
+            .AppendCallback(() => callbacks++)
+            .SetLoops(3)
+            .OnComplete(() => completed++);
+
+        Step();
+        RunFor(0.75f);
+        Assert.Equal(5f, box.Value, 2);
+        Assert.Equal(1, callbacks);
+        RunFor(1f);
+        Assert.Equal(10f, box.Value);
+        Assert.Equal((3, 1), (callbacks, completed));
+    }
 }

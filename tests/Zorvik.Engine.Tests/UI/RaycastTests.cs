@@ -33,6 +33,23 @@ public sealed class RaycastTests : UITest
     }
 
     [Fact]
+    public void A_nested_canvas_overriding_sorting_is_hit_in_its_own_order()
+    {
+        var back = MakeCanvas("back", 0);
+        var front = MakeCanvas("front", 5);
+        UIBuilder.Image("front panel", front, Color.White).rectTransform.Stretch();
+        var nested = UIBuilder.Rect("nested", back).Stretch().SceneObject.AddComponent<Canvas>();
+        UIBuilder.Image("nested panel", nested, Color.White).rectTransform.Stretch();
+        Engine.StepFrame();
+        Assert.Equal(["front panel", "nested panel"], Names(new Vector2(10, 10)));
+
+        nested.overrideSorting = true;
+        nested.sortingOrder = 9;
+        Engine.StepFrame();
+        Assert.Equal(["nested panel", "front panel"], Names(new Vector2(10, 10)));
+    }
+
+    [Fact]
     public void Touch_over_an_active_object_carrying_a_button_is_answered_from_the_hits()
     {
         var canvas = MakeCanvas();

@@ -85,4 +85,21 @@ public sealed class SmallPartsTests : UITest
             Assert.EndsWith("DejaVuSans-Bold.ttf", dejavu.BoldPath);
         }
     }
+
+    [Fact]
+    public void Preserve_aspect_fits_the_sprite_inside_the_rectangle_and_negative_sizes_draw_as_zero()
+    {
+        var canvas = MakeCanvas();
+        var texture = new Texture2D(200, 100);
+        var image = UIBuilder.Image("picture", canvas, Color.White, Sprite.Create(texture, new Rect(0, 0, 200, 100), new Vector2(0.5f, 0.5f)));
+        image.rectTransform.sizeDelta = new Vector2(100, 100);
+        image.preserveAspect = true;
+
+        Assert.Equal(new Rect(-50, -25, 100, 50), image.DrawnRect());
+        Assert.Equal((200f, 100f), (image.preferredWidth, image.preferredHeight));
+
+        image.preserveAspect = false;
+        image.rectTransform.sizeDelta = new Vector2(-10, 40);
+        Assert.Equal(0f, image.DrawnRect().Width);
+    }
 }
