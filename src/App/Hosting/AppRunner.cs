@@ -84,6 +84,7 @@ public static class AppRunner
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
+        ScreenSettings.ApplyShipped();
         buildScene();
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
@@ -103,6 +104,7 @@ public static class AppRunner
         using var window = WindowHost.Open(engine);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
+        ScreenSettings.ApplyShipped();
         buildScene();
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
     }

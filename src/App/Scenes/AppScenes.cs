@@ -20,6 +20,7 @@ public static class AppScenes
     private static void BuildPersistent()
     {
         ServicesSetup.AddInitializer();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("ActiveSceneLabel").AddComponent<ActiveSceneLabel>();
         var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
         chime.Address = Assets.AppAssetCatalog.ChimeSound;

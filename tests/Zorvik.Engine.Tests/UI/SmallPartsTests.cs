@@ -51,6 +51,9 @@ public sealed class SmallPartsTests : UITest
 
         Assert.Equal(new Rect(10, 30, 930, 420), Screen.SafeArea);
         Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+
+        new ScreenSettings { safeAreaInsetTop = 90, safeAreaInsetLeft = float.NaN, safeAreaInsetBottom = -5 }.Apply();
+        Assert.Equal(new SafeAreaInsets(0, 0, 90, 0), Screen.SafeAreaInsets);
     }
 
     [Fact]
