@@ -101,20 +101,18 @@ public sealed partial class ServicesInitializer : Component
 
         _initTsc = new TaskCompletionSource<ServicesLocatorStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
         manager.Status = ServicesLocatorStatus.INITIALIZING;
-        var ordered = OrderServices(manager);
-
-        _initStartTime = EngineClock.RealtimeSinceStartup;
-        var hasSucceeded = true;
-        foreach (var wrapper in ordered)
+        ServicesLocatorStatus status;
+        try
         {
-            var succeeded = await InitializeService(wrapper);
-            hasSucceeded = hasSucceeded && succeeded;
-            manager.InitProgress += 1f / ordered.Count;
-            ServicesManagerEvents.InvokeOnServicesInitProgress();
+            status = await StartInOrder(manager, settings);
+        }
+        catch (Exception exception)
+        {
+            // A service that breaks the sequence itself (its dependency list throws) must not leave waiters hanging.
+            LogConsole.Exception(exception);
+            status = ServicesLocatorStatus.FAILED;
         }
 
-        manager.InitProgress = 1f;
-        var status = hasSucceeded || !settings.failIfOneServiceFails ? ServicesLocatorStatus.INITIALIZED : ServicesLocatorStatus.FAILED;
         SendAnalytics(status);
         OnInitializationComplete(status);
         return status;
@@ -218,6 +216,23 @@ public sealed partial class ServicesInitializer : Component
     partial void SendAnalytics(ServicesLocatorStatus status);
 
     partial void SendResetAnalytics();
+
+    private async Task<ServicesLocatorStatus> StartInOrder(ServicesManager manager, ServicesInitializerSettings settings)
+    {
+        var ordered = OrderServices(manager);
+        _initStartTime = EngineClock.RealtimeSinceStartup;
+        var hasSucceeded = true;
+        foreach (var wrapper in ordered)
+        {
+            var succeeded = await InitializeService(wrapper);
+            hasSucceeded = hasSucceeded && succeeded;
+            manager.InitProgress += 1f / ordered.Count;
+            ServicesManagerEvents.InvokeOnServicesInitProgress();
+        }
+
+        manager.InitProgress = 1f;
+        return hasSucceeded || !settings.failIfOneServiceFails ? ServicesLocatorStatus.INITIALIZED : ServicesLocatorStatus.FAILED;
+    }
 
     private object? GetOrCreateServiceInstance(KnownServiceType row) =>
         row.Factory is null ? GetOrCreateSceneComponentInstance(row.Type) : row.Factory();

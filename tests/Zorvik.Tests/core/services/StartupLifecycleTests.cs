@@ -5,8 +5,40 @@ using Zorvik.Threading;
 
 namespace Zorvik.Tests.core.services;
 
+public sealed class SvcBrokenDependencies : IService, IServiceWithDependencies
+{
+    public Task<ServiceInitializationResponse> AsyncInit() => Task.FromResult(ServiceInitializationResponse.Success);
+
+    public void ResetService()
+    {
+    }
+
+    private int _asked;
+
+    // The first answer orders the service; the list breaks when it is asked again at its start.
+    public List<Type> GetDependencyClasses() => _asked++ == 0 ? [] : throw new InvalidOperationException("no list today");
+}
+
 public sealed class StartupLifecycleTests : StartupTestBase
 {
+    [Fact]
+    public void A_sequence_broken_by_a_service_ends_failed_instead_of_leaving_waiters_hanging()
+    {
+        KnownServiceTypes.Add<SvcBrokenDependencies>();
+        var failed = 0;
+        ServicesManagerEvents.OnServicesInitializationFailed += () => failed++;
+        Script(typeof(SvcA), After(0.5, ServiceInitializationResponse.Success));
+        var initializer = Boot(Settings(10, false, false, typeof(SvcA), typeof(SvcBrokenDependencies)));
+        var first = initializer.InitializeServices();
+        var second = initializer.InitializeServices();
+        Host.StepFor(TimeSpan.FromSeconds(1));
+
+        Assert.Equal(ServicesLocatorStatus.FAILED, ResultOf(first));
+        Assert.Equal(ServicesLocatorStatus.FAILED, ResultOf(second));
+        Assert.Equal(1, failed);
+        Assert.Contains(Log.OfType(LogType.Exception), entry => entry.Message.Contains("no list today", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_settings_nothing_is_created_and_initialising_fails_without_an_event()
     {
@@ -200,8 +232,9 @@ public sealed class StartupLifecycleTests : StartupTestBase
         Assert.False(waiter.IsCompleted);
 
         Script(typeof(SvcPatient), () => Task.FromResult(ServiceInitializationResponse.Success));
-        _ = wrapper.InitializeService(10);
-        Host.StepFrames(2);
+        var restart = wrapper.InitializeService(10);
+        Host.RunUntil(() => restart.IsCompleted && !Engine.Engine.MainThread.HasQueued, 10);
         Assert.Equal(ServiceStatus.SUCCESS, ResultOf(waiter));
     }
 }
+
