@@ -3,19 +3,21 @@ using Zorvik.Engine;
 
 namespace Zorvik.App.Demos.UI;
 
-/// <summary>Once the delay has passed, taps the centre of a target rectangle through the scripted input.</summary>
+/// <summary>Once the delay has passed, taps the centre of a target rectangle through the scripted input, then types.</summary>
 public sealed class ScriptedClick : Component
 {
     private ScriptedInputSource? _script;
     private RectTransform? _target;
     private float _delay;
+    private string _typed = "";
     private bool _done;
 
-    public void Configure(ScriptedInputSource script, RectTransform target, float delaySeconds)
+    public void Configure(ScriptedInputSource script, RectTransform target, float delaySeconds, string typed = "")
     {
         _script = script;
         _target = target;
         _delay = delaySeconds;
+        _typed = typed;
     }
 
     protected override void OnUpdate()
@@ -36,5 +38,9 @@ public sealed class ScriptedClick : Component
         _target.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
         _script.Tap(new Vector2(centre.X, centre.Y));
+        foreach (var c in _typed)
+        {
+            _script.Type(c.ToString());
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace Zorvik.App.Demos.UI;
 
 /// <summary>
 /// The interface toolkit on show: a panel of buttons laid out by a group, a three-page scroll view, a progress bar
-/// filled by a tween, a toggle, and a popup that slides in when a scripted click (one second in) presses its
-/// button through the event system.
+/// filled by a tween, a toggle, an input field that a scripted tap focuses and types into, and a popup that
+/// slides in when a scripted click (one second in) presses its button through the event system.
 /// </summary>
 public static class UIDemo
 {
@@ -37,7 +37,9 @@ public static class UIDemo
         BuildPages(panel);
         BuildProgress(panel);
         BuildToggle(panel);
+        var field = BuildField(canvas);
 
+        canvas.SceneObject.AddComponent<ScriptedClick>().Configure(script, field.rectTransform, 0.3f, "Gribble");
         canvas.SceneObject.AddComponent<ScriptedClick>().Configure(script, openButton.rectTransform, 1f);
     }
 
@@ -101,6 +103,22 @@ public static class UIDemo
         UIBuilder.Label("Note", panel, "Rich text: <b>bold</b>, <i>italic</i>, <u>underlined</u> and <color=#E0533A>coloured</color> runs wrap inside their rectangle.",
                 34, TextAnchor.UpperLeft, Ink)
             .rectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -1290), 900, 140);
+    }
+
+    private static InputField BuildField(Canvas canvas)
+    {
+        var frame = UIBuilder.Image("Name field", canvas, Panel, Sprite.RoundedRectangle(100, 100, 12));
+        frame.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), 980, 110);
+        var field = frame.SceneObject.AddComponent<InputField>();
+        var text = UIBuilder.Label("Text", frame, "", 48, TextAnchor.MiddleLeft, Ink);
+        text.supportRichText = false;
+        text.rectTransform.Stretch(30, 30, 10, 10);
+        var hint = UIBuilder.Label("Placeholder", frame, "<i>Your name</i>", 48, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.5f));
+        hint.rectTransform.Stretch(30, 30, 10, 10);
+        field.textComponent = text;
+        field.placeholder = hint;
+        field.characterLimit = 16;
+        return field;
     }
 
     private static Popup BuildPopup()

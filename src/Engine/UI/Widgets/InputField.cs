@@ -16,6 +16,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private bool _focusedThisFrame;
     private TextLabel? _textComponent;
     private Graphic? _placeholder;
+    private double _blinkStart;
 
     public string text
     {
@@ -79,8 +80,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public SceneEvent<string> onSubmit { get; } = new();
 
-    /// <summary>Whether the caret shows now: it blinks twice a second while focused.</summary>
-    public bool caretVisible => _focused && (int)(GameEngine.Current.Clock.RealTimeSinceStartup * 2.0) % 2 == 0;
+    /// <summary>Whether the caret shows now: it blinks twice a second while focused, shown again on every edit or move.</summary>
+    public bool caretVisible => _focused && (int)((Now - _blinkStart) * 2.0) % 2 == 0;
 
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
@@ -260,12 +261,15 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    private static double Now => GameEngine.Current.Clock.RealTimeSinceStartup;
+
     private int SelectionStart => Math.Min(_anchor, _focus);
 
     private int SelectionEnd => Math.Max(_anchor, _focus);
 
     private void MoveCaret(int index, bool shift)
     {
+        _blinkStart = Now;
         _focus = Math.Clamp(index, 0, _text.Length);
         if (!shift)
         {
@@ -311,6 +315,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var updated = string.Concat(_text.AsSpan(0, start), replacement, _text.AsSpan(SelectionEnd));
         SetText(updated, true);
         _anchor = _focus = Math.Min(start + replacement.Length, _text.Length);
+        _blinkStart = Now;
     }
 
     private void SetText(string? value, bool notify)
