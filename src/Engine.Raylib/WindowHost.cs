@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Zorvik.Engine.Drawing;
 using RL = Raylib_cs.Raylib;
 
 namespace Zorvik.Engine.Raylib;
@@ -20,7 +19,6 @@ public sealed class WindowHost : IDisposable
     private readonly IDisposable _pollSystem;
     private readonly RenderListDrawer _drawer = new();
     private readonly RaylibUI _ui;
-    private readonly RaylibPlaceholderCanvas _placeholders = new();
     private readonly List<string> _screenshotRequests = [];
     private RenderWorld? _world;
     private bool _minimized;
@@ -151,7 +149,6 @@ public sealed class WindowHost : IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         _drawer.DrawScreenPasses(list);
-        PlaceholderShape.DrawAll(_placeholders);
         _ui.Draw();
         try
         {

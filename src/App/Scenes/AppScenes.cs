@@ -21,7 +21,7 @@ public static class AppScenes
     {
         ServicesSetup.AddInitializer();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("ActiveSceneLabel").AddComponent<ActiveSceneLabel>();
+        ActiveSceneLabel.Build();
         var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
         chime.Address = Assets.AppAssetCatalog.ChimeSound;
         chime.Group = GameMixer.Create().FindMatchingGroups("SFX")[0];
