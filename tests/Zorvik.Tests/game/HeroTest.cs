@@ -2,13 +2,15 @@ using System.Numerics;
 using Zorvik.Engine;
 using Zorvik.Engine.Physics;
 using Zorvik.Game;
+using Zorvik.Logging;
 using Zorvik.Tests.Support;
 
 namespace Zorvik.Tests.game;
 
 /// <summary>
 /// A five-segment hero above a static block, under a camera of size 16 (1/30 world unit per pixel), with the
-/// time and camera controllers, a scripted pointer, 1/60 s frames and a seeded random; the game is in play.
+/// time and camera controllers, a scripted pointer, 1/60 s frames and a seeded random; the game is in play and
+/// every severity is logged.
 /// </summary>
 public abstract class HeroTest : ZorvikTest
 {
@@ -20,6 +22,9 @@ public abstract class HeroTest : ZorvikTest
 
     protected HeroTest()
     {
+        // Warnings too: the game reports bad data with them.
+        ShippedResources.Register(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name,
+            new ZorLoggerSettings { productionOverrideLevel = (ProdLogSeverityWithEmitterLevel)(-1) });
         GameLayers.Apply(PhysicsSettings.Current);
         Input.Source = Pointer;
 
@@ -37,6 +42,8 @@ public abstract class HeroTest : ZorvikTest
         Dash = SpawnHero(HeroStart);
         Engine.StepFrame();
     }
+
+    private readonly Zorvik.Events.ListenerRef _listener = new();
 
     protected ScriptedInputSource Pointer { get; } = new();
 
@@ -81,6 +88,44 @@ public abstract class HeroTest : ZorvikTest
     {
         Pointer.Drag(Centre, Centre + drag, frames);
         Engine.StepFrames(frames + 1);
+    }
+
+    /// <summary>Holds the pointer from <paramref name="from"/> to <paramref name="to"/> over <paramref name="frames"/> frames, without releasing.</summary>
+    protected void Hold(Vector2 from, Vector2 to, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var along = frames == 1 ? 1f : i / (frames - 1f);
+            Pointer.Enqueue(new ScriptedInputFrame { PointerPosition = Vector2.Lerp(from, to, along), PointerHeld = true });
+        }
+
+        Engine.StepFrames(frames);
+    }
+
+    protected void Release()
+    {
+        Pointer.Idle(1);
+        Engine.StepFrame();
+    }
+
+    /// <summary>Lands the hero, then stops every segment, so a launch starts from rest.</summary>
+    protected void LandAndSettle()
+    {
+        StepUntilStuck();
+        Engine.StepFrames(30);
+        foreach (var segment in Dash.segments)
+        {
+            segment.rigidbody!.Velocity = Vector2.Zero;
+            segment.rigidbody.AngularVelocity = 0f;
+        }
+    }
+
+    /// <summary>Counts the events of a name until the test ends.</summary>
+    protected List<T> Record<T>(string eventName)
+    {
+        var values = new List<T>();
+        Zorvik.Events.EventDispatcher.Listen<T>(_listener, eventName, values.Add);
+        return values;
     }
 
     protected Vector2 CentreOfMass()
