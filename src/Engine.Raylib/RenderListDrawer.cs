@@ -16,7 +16,7 @@ public sealed class RenderListDrawer : IDisposable
     private static readonly Dictionary<Type, Action<Renderer>> CustomDrawers = [];
 
     private readonly RaylibTextures _textures = new();
-    private readonly RaylibFonts _fonts = new();
+    private readonly RaylibUIFonts _fonts = new();
     private Vector2[] _points = new Vector2[64];
     private Vector2[] _grown = new Vector2[128];
     private float[] _widths = new float[64];
@@ -66,6 +66,9 @@ public sealed class RenderListDrawer : IDisposable
 
     /// <summary>The uploaded textures, shared with the interface drawing.</summary>
     public uint TextureIdOf(Texture texture) => _textures.IdOf(texture);
+
+    /// <summary>The baked fonts, shared with the interface drawing.</summary>
+    internal RaylibUIFonts Fonts => _fonts;
 
     public void Dispose()
     {
@@ -321,7 +324,7 @@ public sealed class RenderListDrawer : IDisposable
 
     private void DrawText(TextRenderer text)
     {
-        var font = _fonts.Get(text.Font);
+        var font = _fonts.Get(text.Font, false, false).Font;
         var transform = text.Transform;
         var size = text.FontSize * MathF.Abs(transform.WorldScale.Y);
         var spacing = size / 10f;

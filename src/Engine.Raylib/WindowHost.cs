@@ -27,7 +27,7 @@ public sealed class WindowHost : IDisposable
     private WindowHost(GameEngine engine)
     {
         _engine = engine;
-        _ui = new RaylibUI(_drawer.TextureIdOf);
+        _ui = new RaylibUI(_drawer.TextureIdOf, _drawer.Fonts);
         _pollSystem = engine.AddSystem(FramePhase.Poll, "window size", () => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight()));
         _renderSystem = engine.AddSystem(FramePhase.Render, "window drawing", DrawFrame);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());

@@ -6,16 +6,16 @@ namespace Zorvik.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibUI : IDisposable
 {
-    private readonly RaylibUIFonts _fonts = new();
     private readonly RaylibUIDrawer _drawer;
     private readonly IFontMetrics _previousMetrics;
 
-    public RaylibUI(Func<Texture, uint> textureIds)
+    /// <summary>Draws with the render-list drawer's textures and fonts, which it owns.</summary>
+    public RaylibUI(Func<Texture, uint> textureIds, RaylibUIFonts fonts)
     {
-        _drawer = new RaylibUIDrawer(_fonts, textureIds);
+        _drawer = new RaylibUIDrawer(fonts, textureIds);
         RenderListDrawer.RegisterDrawer<WorldCanvasRenderer>(_drawer.DrawWorld);
         _previousMetrics = FontMetrics.Current;
-        FontMetrics.Current = new RaylibFontMetrics(_fonts);
+        FontMetrics.Current = new RaylibFontMetrics(fonts);
         Clipboard.Backend = new RaylibClipboard();
     }
 
@@ -26,6 +26,5 @@ internal sealed class RaylibUI : IDisposable
     {
         FontMetrics.Current = _previousMetrics;
         Clipboard.ResetForTests();
-        _fonts.Dispose();
     }
 }

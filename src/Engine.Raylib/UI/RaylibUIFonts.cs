@@ -3,9 +3,9 @@ using RL = Raylib_cs.Raylib;
 namespace Zorvik.Engine.Raylib;
 
 /// <summary>
-/// Raylib fonts for the interface's fonts and faces. A TTF face is baked with the common code points and baked
-/// again, with the new ones added, when text asks for a code point it lacks; the default font stands in for a
-/// face that will not load, with one warning.
+/// Raylib fonts for the engine's fonts and faces, interface and world text alike. A TTF face is baked with the
+/// common code points and baked again, with the new ones added, when text asks for a code point it lacks; the
+/// default font stands in for a face that will not load, with one warning.
 /// </summary>
 internal sealed class RaylibUIFonts : IDisposable
 {
