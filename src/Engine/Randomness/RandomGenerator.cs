@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvik.Engine;
 
 /// <summary>A seedable source of game randomness; the same seed gives the same sequence. Thread-safe.</summary>
-public sealed class RandomGenerator
+public sealed class RandomGenerator : IRandomSource
 {
     private readonly object _gate = new();
     private Random _random;
