@@ -35,5 +35,6 @@ internal static class ZorvikStatics
         SingletonInstances.ResetForTests();
         IpAddressSettings.ResetForTests();
         GeoLocationSettings.ResetForTests();
+        Encryption.EncryptionSettings.ResetForTests();
     }
 }

@@ -1,0 +1,6 @@
+namespace Zorvik.Encryption;
+
+public static class EncryptionVersion
+{
+    public const string Version = "2.0.1";
+}
