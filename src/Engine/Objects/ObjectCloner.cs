@@ -7,7 +7,8 @@ namespace Zorvik.Engine;
 /// <summary>
 /// Copies a live tree into an unborn one: objects, transforms and components field by field. References to
 /// objects, components or transforms of the copied tree, alone or inside arrays and lists (which are made new),
-/// point at the copies; every other reference is shared.
+/// point at the copies; values that ask for it (<see cref="IClonedWithObject"/>) are copied; every other reference
+/// is shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -99,6 +100,8 @@ internal static class ObjectCloner
         {
             case EngineObject engineObject:
                 return copies.GetValueOrDefault(engineObject, engineObject);
+            case IClonedWithObject own:
+                return own.CloneForCopy();
             case Array array:
                 var newArray = (Array)array.Clone();
                 for (var i = 0; i < newArray.Length; i++)

@@ -93,6 +93,7 @@ public sealed class ScrollViewTests : UITest
         Assert.Equal(2f / 3f, handle.rectTransform.anchorMax.Y, 4);
 
         bar.value = 1f;
+        Engine.StepFrame();
         Assert.Equal(0f, view.content!.anchoredPosition.Y, 1);
     }
 }

@@ -105,4 +105,30 @@ public sealed class SmallPartsTests : UITest
         image.rectTransform.sizeDelta = new Vector2(-10, 40);
         Assert.Equal(0f, image.DrawnRect().Width);
     }
+
+    [Fact]
+    public void A_cloned_widget_tree_keeps_its_layout_and_authored_listeners_but_not_the_originals_code_listeners()
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = MakeCanvas();
+        var row = UIBuilder.Rect("row", canvas).Place(Vector2.Zero, new Vector2(10, 10), 200, 80);
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>().padding = new RectOffset(4, 4, 4, 4);
+        var button = UIBuilder.Button("button", row, "B", Color.White);
+        var calls = new List<string>();
+        button.onClick.AddAuthoredListener(() => calls.Add("authored"));
+        button.onClick.AddListener(() => calls.Add("original"));
+
+        var copy = EngineObject.Instantiate(row.SceneObject, canvas.Transform, new Vector3(300, 300, 0), 0f);
+        var copiedRect = (RectTransform)copy.Transform;
+        var copiedButton = copy.GetComponentInChildren<Button>()!;
+        copiedButton.onClick.AddListener(() => calls.Add("copy"));
+        copy.GetComponent<HorizontalLayoutGroup>()!.padding.left = 20;
+        Engine.StepFrame();
+
+        Assert.Equal(new Vector2(200, 80), copiedRect.Size);
+        Assert.Equal(4, row.GetComponent<HorizontalLayoutGroup>()!.padding.left);
+        button.onClick.Invoke();
+        copiedButton.onClick.Invoke();
+        Assert.Equal(["authored", "original", "authored", "copy"], calls);
+    }
 }

@@ -17,9 +17,6 @@ public class RectTransform : Transform
     private Rect _rect = new(-50f, -50f, 100f, 100f);
     private bool _warnedNaN;
 
-    /// <summary>Raised after this rectangle's size or pivot changed.</summary>
-    internal event Action<RectTransform>? RectChanged;
-
     public Vector2 anchorMin
     {
         get => _anchorMin;
@@ -237,7 +234,6 @@ public class RectTransform : Transform
             }
         }
 
-        RectChanged?.Invoke(this);
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 

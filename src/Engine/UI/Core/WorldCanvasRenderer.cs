@@ -10,12 +10,15 @@ public sealed class WorldCanvasRenderer : Renderer
 {
     public Canvas? Canvas => SceneObject.GetComponent<Canvas>();
 
-    protected override void OnCreated()
+    private Rect _drawnRect;
+
+    /// <summary>A resized canvas changes the bounds without moving its pose; tell the render list before it is built.</summary>
+    protected override void OnLateUpdate()
     {
-        base.OnCreated();
-        if (Transform is RectTransform rect)
+        if (Transform is RectTransform rect && rect.rect != _drawnRect)
         {
-            rect.RectChanged += _ => GeometryChanged();
+            _drawnRect = rect.rect;
+            GeometryChanged();
         }
     }
 

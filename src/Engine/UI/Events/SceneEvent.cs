@@ -4,9 +4,9 @@ namespace Zorvik.Engine;
 /// An event of a scene component with listeners added by code and listeners authored by scene builders, counted
 /// apart (<see cref="AuthoredListenerCount"/>). A listener that throws is logged and the others still run.
 /// </summary>
-public class SceneEvent
+public class SceneEvent : IClonedWithObject
 {
-    private readonly SceneEventListeners<Action> _listeners = new();
+    private SceneEventListeners<Action> _listeners = new();
 
     public int AuthoredListenerCount => _listeners.AuthoredCount;
 
@@ -34,5 +34,13 @@ public class SceneEvent
                 LogConsole.Exception(exception);
             }
         }
+    }
+
+    /// <summary>A cloned component's event keeps the authored listeners and none added by code.</summary>
+    public object CloneForCopy()
+    {
+        var copy = (SceneEvent)MemberwiseClone();
+        copy._listeners = _listeners.CopyAuthored();
+        return copy;
     }
 }

@@ -45,6 +45,18 @@ internal sealed class SceneEventListeners<TDelegate>
         _changed = true;
     }
 
+    /// <summary>A copy for a cloned component: the authored listeners, which are scene data; code listeners stay here.</summary>
+    public SceneEventListeners<TDelegate> CopyAuthored()
+    {
+        var copy = new SceneEventListeners<TDelegate>();
+        foreach (var listener in _authored)
+        {
+            copy.AddAuthored(listener);
+        }
+
+        return copy;
+    }
+
     /// <summary>The listeners as they stand, unchanged by listeners added or removed while raising.</summary>
     public ReadOnlySpan<TDelegate> Snapshot()
     {

@@ -1,9 +1,9 @@
 namespace Zorvik.Engine;
 
 /// <summary>A <see cref="SceneEvent"/> that passes a value to its listeners.</summary>
-public class SceneEvent<T>
+public class SceneEvent<T> : IClonedWithObject
 {
-    private readonly SceneEventListeners<Action<T>> _listeners = new();
+    private SceneEventListeners<Action<T>> _listeners = new();
 
     public int AuthoredListenerCount => _listeners.AuthoredCount;
 
@@ -30,5 +30,13 @@ public class SceneEvent<T>
                 LogConsole.Exception(exception);
             }
         }
+    }
+
+    /// <summary>A cloned component's event keeps the authored listeners and none added by code.</summary>
+    public object CloneForCopy()
+    {
+        var copy = (SceneEvent<T>)MemberwiseClone();
+        copy._listeners = _listeners.CopyAuthored();
+        return copy;
     }
 }

@@ -1,7 +1,7 @@
 namespace Zorvik.Engine;
 
 /// <summary>Offsets in whole pixels from each edge of a rectangle.</summary>
-public sealed class RectOffset
+public sealed class RectOffset : IClonedWithObject
 {
     public RectOffset()
     {
@@ -26,4 +26,6 @@ public sealed class RectOffset
     public int horizontal => left + right;
 
     public int vertical => top + bottom;
+
+    public object CloneForCopy() => new RectOffset(left, right, top, bottom);
 }

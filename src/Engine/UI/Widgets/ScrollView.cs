@@ -13,9 +13,8 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private Vector2 _previousPosition;
     private bool _dragging;
     private bool _warned;
-    private Scrollbar? _horizontalScrollbar;
-    private Scrollbar? _verticalScrollbar;
-    private bool _updatingScrollbars;
+    private float _shownHorizontalBar = float.NaN;
+    private float _shownVerticalBar = float.NaN;
 
     public RectTransform? content { get; set; }
 
@@ -44,17 +43,11 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         set => _velocity = value;
     }
 
-    public Scrollbar? horizontalScrollbar
-    {
-        get => _horizontalScrollbar;
-        set => SetScrollbar(ref _horizontalScrollbar, value, OnHorizontalScrollbar);
-    }
+    /// <summary>Shows the horizontal position; moving it moves the content (read each late update).</summary>
+    public Scrollbar? horizontalScrollbar { get; set; }
 
-    public Scrollbar? verticalScrollbar
-    {
-        get => _verticalScrollbar;
-        set => SetScrollbar(ref _verticalScrollbar, value, OnVerticalScrollbar);
-    }
+    /// <summary>Shows the vertical position; moving it moves the content (read each late update).</summary>
+    public Scrollbar? verticalScrollbar { get; set; }
 
     public SceneEvent<Vector2> onValueChanged { get; } = new();
 
@@ -187,6 +180,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             return;
         }
 
+        FollowScrollbars();
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero) && deltaTime > 0f)
         {
@@ -245,11 +239,17 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             _velocity = Vector2.Lerp(_velocity, newVelocity, MathF.Min(1f, deltaTime * 10f));
         }
 
+        var unshown = (horizontalScrollbar is not null && float.IsNaN(_shownHorizontalBar)) ||
+                      (verticalScrollbar is not null && float.IsNaN(_shownVerticalBar));
         if (content!.anchoredPosition != _previousPosition)
         {
             _previousPosition = content.anchoredPosition;
             UpdateScrollbars();
             onValueChanged.Invoke(normalizedPosition);
+        }
+        else if (unshown)
+        {
+            UpdateScrollbars();
         }
     }
 
@@ -419,51 +419,38 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         }
     }
 
+    /// <summary>Moves the content to where a scrollbar was dragged since the view last set it.</summary>
+    private void FollowScrollbars()
+    {
+        if (horizontalScrollbar is { IsDestroyed: false } horizontalBar && !float.IsNaN(_shownHorizontalBar) &&
+            horizontalBar.value != _shownHorizontalBar)
+        {
+            horizontalNormalizedPosition = horizontalBar.value;
+        }
+
+        if (verticalScrollbar is { IsDestroyed: false } verticalBar && !float.IsNaN(_shownVerticalBar) &&
+            verticalBar.value != _shownVerticalBar)
+        {
+            verticalNormalizedPosition = verticalBar.value;
+        }
+    }
+
     private void UpdateScrollbars()
     {
-        _updatingScrollbars = true;
-        try
+        var bounds = ContentBounds();
+        var view = viewport!.rect;
+        if (horizontalScrollbar is { IsDestroyed: false } horizontalBar)
         {
-            var bounds = ContentBounds();
-            var view = viewport!.rect;
-            if (_horizontalScrollbar is { IsDestroyed: false })
-            {
-                _horizontalScrollbar.size = bounds.Width > 0f ? Math.Clamp(view.Width / bounds.Width, 0f, 1f) : 1f;
-                _horizontalScrollbar.value = horizontalNormalizedPosition;
-            }
-
-            if (_verticalScrollbar is { IsDestroyed: false })
-            {
-                _verticalScrollbar.size = bounds.Height > 0f ? Math.Clamp(view.Height / bounds.Height, 0f, 1f) : 1f;
-                _verticalScrollbar.value = verticalNormalizedPosition;
-            }
+            horizontalBar.size = bounds.Width > 0f ? Math.Clamp(view.Width / bounds.Width, 0f, 1f) : 1f;
+            horizontalBar.value = horizontalNormalizedPosition;
+            _shownHorizontalBar = horizontalBar.value;
         }
-        finally
-        {
-            _updatingScrollbars = false;
-        }
-    }
 
-    private void SetScrollbar(ref Scrollbar? field, Scrollbar? value, Action<float> listener)
-    {
-        field?.onValueChanged.RemoveListener(listener);
-        field = value;
-        field?.onValueChanged.AddListener(listener);
-    }
-
-    private void OnHorizontalScrollbar(float value)
-    {
-        if (!_updatingScrollbars)
+        if (verticalScrollbar is { IsDestroyed: false } verticalBar)
         {
-            horizontalNormalizedPosition = value;
-        }
-    }
-
-    private void OnVerticalScrollbar(float value)
-    {
-        if (!_updatingScrollbars)
-        {
-            verticalNormalizedPosition = value;
+            verticalBar.size = bounds.Height > 0f ? Math.Clamp(view.Height / bounds.Height, 0f, 1f) : 1f;
+            verticalBar.value = verticalNormalizedPosition;
+            _shownVerticalBar = verticalBar.value;
         }
     }
 }
