@@ -216,12 +216,7 @@ public partial class DataCacheLocal : IService
 
     public bool SetStringInFile(string key, string? value)
     {
-        if (value is not null && string.Equals(Files.GetString(key, string.Empty), value, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        if (!Files.SetString(key, value))
+        if (!Files.SetStringIfChanged(key, value))
         {
             return false;
         }
@@ -357,12 +352,7 @@ public partial class DataCacheLocal : IService
 
     private bool StoreSerialized(string key, object? value, string text)
     {
-        if (string.Equals(Files.GetString(key, string.Empty), text, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        if (!Files.SetString(key, text))
+        if (!Files.SetStringIfChanged(key, text))
         {
             return false;
         }

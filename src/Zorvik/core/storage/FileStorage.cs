@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.RegularExpressions;
 using Zorvik.Engine;
@@ -11,7 +12,7 @@ namespace Zorvik.DataCache;
 /// and reach the disk on a worker thread 500 ms after the last write, or at once on a focus change, at quit
 /// or at a save. Locks: <see cref="_flushLock"/> (flushes and deletions) is always taken before the data lock.
 /// </summary>
-internal sealed partial class FileStorage : IDisposable
+internal sealed class FileStorage : IDisposable
 {
     public const string FOLDER_NAME = "DataCacheLocal";
 
@@ -26,12 +27,17 @@ internal sealed partial class FileStorage : IDisposable
         "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
     };
 
+    private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> ReservedNameLookup = ReservedNames.GetAlternateLookup<ReadOnlySpan<char>>();
+
     private readonly Dictionary<string, string?> _memoryCache = new(StringComparer.Ordinal);
     private readonly List<string> _dirtyKeys = [];
     private readonly HashSet<string> _dirtySet = new(StringComparer.Ordinal);
     private readonly object _dataLock = new();
     private readonly object _flushLock = new();
     private ITimer? _flushTimer;
+    private TimeProvider _clock = TimeProvider.System;
+    private long _lastWriteStamp;
+    private bool _flushPending;
     private bool _disposed;
 
     public FileStorage()
@@ -42,7 +48,13 @@ internal sealed partial class FileStorage : IDisposable
     }
 
     /// <summary>The characters replaced by "_" in file names: slash, colon, asterisk, question mark, double quote, less-than, greater-than, vertical bar.</summary>
-    public static readonly Regex ILLEGAL_CHARACTERS = IllegalCharacters();
+    public static readonly Regex ILLEGAL_CHARACTERS = new("[" + Regex.Escape(IllegalCharacterSet) + "]", RegexOptions.Compiled);
+
+    private const string IllegalCharacterSet = "/:*?\"<>|";
+
+    // The mapping as the store applies it: the illegal characters, the backslash and control characters.
+    private static readonly SearchValues<char> MappedCharacters = SearchValues.Create(
+        IllegalCharacterSet + "\\" + new string(Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7f, 0x21)).Select(c => (char)c).ToArray()));
 
     /// <summary>The store folder: the data folder joined with "DataCacheLocal".</summary>
     public static string StoragePath => DataFiles.FolderPath(FOLDER_NAME);
@@ -74,6 +86,28 @@ internal sealed partial class FileStorage : IDisposable
             return false;
         }
 
+        Store(name, value);
+        return true;
+    }
+
+    /// <summary>
+    /// Stores the text unless the key already holds it (an absent key holding the empty text); true when it
+    /// stored. A null text always counts as a change.
+    /// </summary>
+    public bool SetStringIfChanged(string key, string? value)
+    {
+        var name = SanitizeKey(key);
+        if (name is null || (value is not null && string.Equals(Read(name, string.Empty), value, StringComparison.Ordinal)))
+        {
+            return false;
+        }
+
+        Store(name, value);
+        return true;
+    }
+
+    private void Store(string name, string? value)
+    {
         lock (_dataLock)
         {
             _memoryCache[name] = value;
@@ -85,23 +119,22 @@ internal sealed partial class FileStorage : IDisposable
             if (!_disposed)
             {
                 DebouncedFlush();
-                return true;
+                return;
             }
         }
 
         // A store already disposed has no delayed flush left: it writes through.
         Flush();
-        return true;
     }
 
     public string? GetString(string key, string? defaultValue)
     {
         var name = SanitizeKey(key);
-        if (name is null)
-        {
-            return defaultValue;
-        }
+        return name is null ? defaultValue : Read(name, defaultValue);
+    }
 
+    private string? Read(string name, string? defaultValue)
+    {
         lock (_dataLock)
         {
             if (_memoryCache.TryGetValue(name, out var cached))
@@ -178,7 +211,7 @@ internal sealed partial class FileStorage : IDisposable
             _memoryCache.Clear();
             _dirtyKeys.Clear();
             _dirtySet.Clear();
-            _flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            CancelDelayedFlush();
         }
 
         lock (_flushLock)
@@ -192,7 +225,7 @@ internal sealed partial class FileStorage : IDisposable
     {
         lock (_dataLock)
         {
-            _flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            CancelDelayedFlush();
         }
 
         lock (_flushLock)
@@ -295,7 +328,8 @@ internal sealed partial class FileStorage : IDisposable
         }
     }
 
-    // Must be called under the data lock.
+    // Must be called under the data lock. The one timer is armed by the first write of a burst; when it fires
+    // before 500 ms have passed since the last write, it re-arms for the rest, so a write costs no timer change.
     private void DebouncedFlush()
     {
         if (_disposed)
@@ -303,8 +337,48 @@ internal sealed partial class FileStorage : IDisposable
             return;
         }
 
-        _flushTimer ??= EngineClock.Provider.CreateTimer(_ => Task.Run(FlushFromTimer), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        _flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        if (_flushTimer is null)
+        {
+            _clock = EngineClock.Provider;
+            _flushTimer = _clock.CreateTimer(_ => OnFlushTimer(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        }
+
+        _lastWriteStamp = _clock.GetTimestamp();
+        if (!_flushPending)
+        {
+            _flushPending = true;
+            _flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    // Must be called under the data lock.
+    private void CancelDelayedFlush()
+    {
+        _flushPending = false;
+        _flushTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnFlushTimer()
+    {
+        lock (_dataLock)
+        {
+            if (!_flushPending || _disposed)
+            {
+                return;
+            }
+
+            var remaining = FlushDelay - _clock.GetElapsedTime(_lastWriteStamp);
+            if (remaining > TimeSpan.Zero)
+            {
+                _flushTimer!.Change(remaining, Timeout.InfiniteTimeSpan);
+                return;
+            }
+
+            _flushPending = false;
+        }
+
+        // The flush itself runs on a worker thread, whoever fired the timer.
+        Task.Run(FlushFromTimer);
     }
 
     private void FlushFromTimer()
@@ -379,24 +453,22 @@ internal sealed partial class FileStorage : IDisposable
 
     private static string MapCharacters(string key)
     {
-        var mapped = ILLEGAL_CHARACTERS.Replace(key, "_");
-        if (!mapped.Any(c => c == '\\' || char.IsControl(c)))
+        if (!key.AsSpan().ContainsAny(MappedCharacters))
         {
-            return mapped;
+            return key;
         }
 
-        var builder = new StringBuilder(mapped);
-        for (var i = 0; i < builder.Length; i++)
+        return string.Create(key.Length, key, static (span, source) =>
         {
-            if (builder[i] == '\\' || char.IsControl(builder[i]))
+            for (var i = 0; i < span.Length; i++)
             {
-                builder[i] = '_';
+                span[i] = MappedCharacters.Contains(source[i]) ? '_' : source[i];
             }
-        }
-
-        return builder.ToString();
+        });
     }
 
+    // After the mapping a name holds no separator or volume character, so it can only leave the folder as
+    // "." or ".."; the rest refuses what the file systems of the supported platforms cannot store.
     private static bool IsRefused(string name)
     {
         if (name.Length == 0 || name is "." or ".." || name[^1] is '.' or ' ')
@@ -404,15 +476,9 @@ internal sealed partial class FileStorage : IDisposable
             return true;
         }
 
-        var stem = name.Split('.')[0];
-        if (ReservedNames.Contains(stem) || Encoding.UTF8.GetByteCount(name) > MaxFileNameBytes)
-        {
-            return true;
-        }
-
-        var folder = Path.GetFullPath(StoragePath);
-        var full = Path.GetFullPath(Path.Combine(folder, name));
-        return !string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(folder), StringComparison.Ordinal);
+        var dot = name.IndexOf('.');
+        var stem = dot < 0 ? name.AsSpan() : name.AsSpan(0, dot);
+        return ReservedNameLookup.Contains(stem) || (name.Length > MaxFileNameBytes / 3 && Encoding.UTF8.GetByteCount(name) > MaxFileNameBytes);
     }
 
     private static string Escape(string key)
@@ -438,6 +504,4 @@ internal sealed partial class FileStorage : IDisposable
         return builder.Length > LoggedKeyLength ? builder.ToString(0, LoggedKeyLength) : builder.ToString();
     }
 
-    [GeneratedRegex("[/:*?\"<>|]")]
-    private static partial Regex IllegalCharacters();
 }
