@@ -8,6 +8,7 @@ using Zorvik.GameTimer;
 using Zorvik.GeoLocation;
 using Zorvik.IpAddress;
 using Zorvik.Logging;
+using Zorvik.RemoteSettings;
 using Zorvik.Services;
 
 namespace Zorvik;
@@ -36,5 +37,8 @@ internal static class ZorvikStatics
         IpAddressSettings.ResetForTests();
         GeoLocationSettings.ResetForTests();
         Encryption.EncryptionSettings.ResetForTests();
+        RemoteSettingsConfig.ResetForTests();
+        PickedConfig.ResetForTests();
+        Segment.ResetForTests();
     }
 }

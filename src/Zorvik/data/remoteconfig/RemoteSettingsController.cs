@@ -14,6 +14,32 @@ public partial class RemoteSettingsController
         internal set => _remoteSettingsData = value;
     }
 
+    /// <summary>Forces a baseline at the next load; a forced A/B group is dropped.</summary>
+    public static void ForceBaseline(string baselineId)
+    {
+        Preferences.SetString(RemoteSettingsForcing.FORCED_BASELINE_KEY, baselineId);
+        Preferences.DeleteKey(RemoteSettingsForcing.FORCED_AB_TEST_KEY);
+        Preferences.DeleteKey(RemoteSettingsForcing.FORCED_AB_GROUP_KEY);
+        Preferences.Save();
+    }
+
+    /// <summary>Forces an A/B group at the next load; a forced baseline is dropped.</summary>
+    public static void ForceAbGroup(string abTestId, string abGroupId)
+    {
+        Preferences.DeleteKey(RemoteSettingsForcing.FORCED_BASELINE_KEY);
+        Preferences.SetString(RemoteSettingsForcing.FORCED_AB_TEST_KEY, abTestId);
+        Preferences.SetString(RemoteSettingsForcing.FORCED_AB_GROUP_KEY, abGroupId);
+        Preferences.Save();
+    }
+
+    public static void ClearForced()
+    {
+        Preferences.DeleteKey(RemoteSettingsForcing.FORCED_BASELINE_KEY);
+        Preferences.DeleteKey(RemoteSettingsForcing.FORCED_AB_TEST_KEY);
+        Preferences.DeleteKey(RemoteSettingsForcing.FORCED_AB_GROUP_KEY);
+        Preferences.Save();
+    }
+
     public T? GetConfig<T>()
         where T : class => (T?)GetConfig(typeof(T));
 
