@@ -1,5 +1,6 @@
 using Zorvik.Engine;
 using Zorvik.RemoteSettings;
+using Zorvik.TestSupport.Game;
 using Zorvik.Tests.core.extensions;
 using Zorvik.Tests.Support;
 using static Zorvik.Tests.Data.RemoteConfig.SegmentationSamples;
@@ -12,14 +13,11 @@ public sealed class AbPickTests : ZorvikTest
 
     private readonly FixedDateService _clock = new(Today);
     private readonly List<string> _issues = [];
-    private readonly Queue<int> _draws = new();
-    private readonly List<(int Min, int Max)> _asked = [];
+    private ScriptedRandom _random = new();
 
-    public AbPickTests() => SharedRandom.ScriptIntegerDrawsForTests((min, max) =>
-    {
-        _asked.Add((min, max));
-        return _draws.Dequeue();
-    });
+    public AbPickTests() => SharedRandom.Source = _random;
+
+    private List<(int Min, int Max)> Asked => _random.IntegerRanges;
 
     [Theory]
     [InlineData(0, 0, "A")]
@@ -38,7 +36,7 @@ public sealed class AbPickTests : ZorvikTest
         Assert.Equal(group, pick?.abGroupId);
         var entry = Assert.Single(history.abGroupPicks);
         Assert.Equal(("t", group, Timestamp), (entry.abTestId, entry.abGroupId, entry.timestamp));
-        Assert.Equal(group is null ? [(0, 100)] : [(0, 100), (0, 4)], _asked);
+        Assert.Equal(group is null ? [(0, 100)] : [(0, 100), (0, 4)], Asked);
 
         Assert.Null(Pick(file, history, 0, 0));
         Assert.Single(history.abGroupPicks);
@@ -146,7 +144,7 @@ public sealed class AbPickTests : ZorvikTest
         Assert.Equal(("t", "b", Timestamp), (pick!.abTestId, pick.abGroupId, pick.timestamp));
         Assert.Empty(history.abGroupPicks);
         Assert.Equal(["FORCING_AB_TEST"], _issues);
-        Assert.Empty(_asked);
+        Assert.Empty(Asked);
     }
 
     [Fact]
@@ -216,10 +214,8 @@ public sealed class AbPickTests : ZorvikTest
 
     private AbGroupPick? Pick(SegmentationFile file, AbGroupPickHistory history, int roll, int draw, bool isNew = true)
     {
-        _asked.Clear();
-        _draws.Clear();
-        _draws.Enqueue(roll);
-        _draws.Enqueue(draw);
+        _random = new ScriptedRandom().Integers(draw < 0 ? [roll] : [roll, draw]);
+        SharedRandom.Source = _random;
         return file.PickAbGroupWithoutStoring(_clock, history, Player(isNew), _issues);
     }
 
