@@ -162,4 +162,22 @@ public sealed class LayoutTests : UITest
         Engine.StepFrame();
         Assert.Equal(-40, TopLeftOf(third).Y);
     }
+
+    [Fact]
+    public void Grid_from_the_lower_right_along_columns_fills_upwards_then_leftwards()
+    {
+        var canvas = MakeCanvas();
+        var gridRect = UIBuilder.Rect("grid", canvas).Place(new Vector2(0, 1), Vector2.Zero, 200, 300);
+        var grid = gridRect.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = 2;
+        grid.startCorner = GridCorner.LowerRight;
+        grid.startAxis = GridAxis.Vertical;
+        var cells = Enumerable.Range(0, 5).Select(i => UIBuilder.Rect($"cell {i}", gridRect)).ToArray();
+
+        Engine.StepFrame();
+
+        Assert.Equal([new Vector2(100, -200), new Vector2(100, -100), new Vector2(100, 0), new Vector2(0, -200), new Vector2(0, -100)],
+            cells.Select(TopLeftOf).ToArray());
+    }
 }
