@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Zorvik.Engine;
+using Zorvik.Logging;
 using Zorvik.Services;
 
 namespace Zorvik.Bench;
@@ -20,19 +21,25 @@ public class RegistryStartup
     [GlobalSetup]
     public void Setup()
     {
+        // The discarding sink: no hub is registered, so the reports' lookup lines land here.
         LogConsole.Output = Stream.Null;
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Warning, false);
         _host = new HeadlessHost();
         ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name,
             new ServicesInitializerSettings { instantiateServicesOnAwake = false, registeredServices = [] });
+        ShippedResources.Register(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name, new ZorLoggerSettings());
         _initializer = new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
 
-        // Forty distinct service types, as a real list registers forty classes.
+        // Forty distinct registration types with names of ordinary length, as a real list registers forty classes.
         var manager = ServicesManager.Instance;
         manager.ResetServicesRegistry();
-        var type = typeof(TrivialService);
-        for (var i = 0; i < ServiceCount; i++)
+        var types = typeof(object).Assembly.GetExportedTypes()
+            .Where(type => type is { IsClass: true, IsGenericType: false, IsNested: false })
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .Take(ServiceCount);
+        foreach (var type in types)
         {
-            type = typeof(List<>).MakeGenericType(type);
             var service = new TrivialService();
             manager.RegisterService(type, new ServiceWrapper(type, service));
             _plain.Add(new TrivialService());

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Zorvik.Engine;
@@ -140,14 +141,23 @@ public static class LogConsole
 
     private static void Append(LogConsoleEntry entry)
     {
-        var bytes = Encoding.UTF8.GetBytes(Format(entry));
-        lock (Gate)
+        var text = Format(entry);
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        try
         {
-            Ring[_next] = entry;
-            _next = (_next + 1) % Capacity;
-            _count = Math.Min(_count + 1, Capacity);
-            LogCapture.Record(entry);
-            WriteOut(bytes);
+            var length = Encoding.UTF8.GetBytes(text, buffer);
+            lock (Gate)
+            {
+                Ring[_next] = entry;
+                _next = (_next + 1) % Capacity;
+                _count = Math.Min(_count + 1, Capacity);
+                LogCapture.Record(entry);
+                WriteOut(buffer.AsSpan(0, length));
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
 
         Raise(entry);
@@ -186,7 +196,7 @@ public static class LogConsole
     }
 
     // Called under the gate, so entries never interleave.
-    private static void WriteOut(byte[] bytes)
+    private static void WriteOut(ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -198,16 +208,19 @@ public static class LogConsole
         }
     }
 
-    private static string Format(LogConsoleEntry entry)
-    {
-        var text = new StringBuilder().Append(entry.Type).Append(": ").Append(entry.Message);
-        if (entry.Context is not null)
-        {
-            text.Append(" (").Append(entry.Context).Append(')');
-        }
+    private static string Format(LogConsoleEntry entry) => entry.Context is null
+        ? string.Concat([TypeName(entry.Type), ": ", entry.Message, "\n", entry.StackTrace])
+        : string.Concat([TypeName(entry.Type), ": ", entry.Message, " (", entry.Context, ")\n", entry.StackTrace]);
 
-        return text.Append('\n').Append(entry.StackTrace).ToString();
-    }
+    private static string TypeName(LogType type) => type switch
+    {
+        LogType.Error => "Error",
+        LogType.Assert => "Assert",
+        LogType.Warning => "Warning",
+        LogType.Log => "Log",
+        LogType.Exception => "Exception",
+        _ => type.ToString(),
+    };
 
     private static string? Describe(object? context)
     {

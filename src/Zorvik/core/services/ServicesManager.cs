@@ -13,6 +13,9 @@ public sealed class ServicesManager
     private readonly List<ServiceWrapper> _services = new(32);
     private readonly Dictionary<Type, ServiceWrapper> _servicesByType = new(32);
 
+    // The list of registered services for the "not a service" line; built once per registry content.
+    private string? _availableServicesLine;
+
     private ServicesManager()
     {
     }
@@ -41,12 +44,14 @@ public sealed class ServicesManager
 
         _services.Add(wrapper);
         _servicesByType.Add(type, wrapper);
+        _availableServicesLine = null;
     }
 
     public void ResetServicesRegistry()
     {
         _services.Clear();
         _servicesByType.Clear();
+        _availableServicesLine = null;
         Status = ServicesLocatorStatus.INSTANTIATING;
         InitProgress = 0f;
     }
@@ -82,13 +87,8 @@ public sealed class ServicesManager
         }
 
         LogConsole.Error("[ServicesManager] Type '" + type.FullName + "' is not a service.");
-        var available = new System.Text.StringBuilder("[ServicesManager] Available services are : ");
-        foreach (var registered in _servicesByType.Keys)
-        {
-            available.Append('\n').Append(registered.FullName);
-        }
-
-        LogConsole.Error(available.ToString());
+        LogConsole.Error(_availableServicesLine ??= "[ServicesManager] Available services are : "
+            + string.Concat(_servicesByType.Keys.Select(registered => "\n" + registered.FullName)));
         return null;
     }
 
