@@ -235,4 +235,40 @@ public sealed class TweenTimingTests : EngineTest
         Assert.Equal(10f, box.Value);
         Assert.Equal((3, 1), (callbacks, completed));
     }
+
+    [Fact]
+    public void Tweens_default_to_out_quad_on_unscaled_time_and_follow_a_curve_when_given()
+    {
+        var plain = new Box();
+        var curved = new Box();
+        var tween = Tweens.To(() => plain.Value, v => plain.Value = v, 1f, 1f);
+        Tweens.To(() => curved.Value, v => curved.Value = v, 1f, 1f).SetEase(AnimationCurve.Linear(0f, 0f, 1f, 0.5f));
+
+        Step();
+        RunFor(0.5f);
+
+        Assert.Equal(TweenClock.Unscaled, tween.Clock);
+        Assert.Equal(0.75f, plain.Value, 2);
+        Assert.Equal(0.25f, curved.Value, 2);
+    }
+
+    [Fact]
+    public void Shortcuts_tween_local_pose_group_alpha_and_material_alpha()
+    {
+        var sceneObject = new SceneObject("moved");
+        var group = UIBuilder.Canvas("faded").SceneObject.AddComponent<CanvasGroup>();
+        var material = new Material(Shader.Find(Shader.DefaultName)!) { Color = Color.White };
+        sceneObject.Transform.TweenLocalPosition(new System.Numerics.Vector3(10, 0, 0), 0.5f);
+        sceneObject.Transform.TweenLocalScale(new System.Numerics.Vector3(2, 2, 1), 0.5f);
+        group.TweenAlpha(0f, 0.5f);
+        material.TweenAlpha(0.2f, 0.5f);
+
+        Step();
+        RunFor(0.6f);
+
+        Assert.Equal(new System.Numerics.Vector3(10, 0, 0), sceneObject.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(2, 2, 1), sceneObject.Transform.LocalScale);
+        Assert.Equal(0f, group.alpha);
+        Assert.Equal(0.2f, material.GetColor("_Color").A, 5);
+    }
 }
