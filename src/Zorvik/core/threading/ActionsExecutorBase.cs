@@ -10,9 +10,9 @@ namespace Zorvik.Threading;
 public abstract class ActionsExecutorBase<TAction>
     where TAction : Delegate
 {
-    public readonly List<TAction> actionsQueue = new();
-    public readonly List<TAction> persistentActionsQueue = new();
-    public readonly List<TAction> actionsQueueCopy = new();
+    protected readonly List<TAction> actionsQueue = new();
+    protected readonly List<TAction> persistentActionsQueue = new();
+    protected readonly List<TAction> actionsQueueCopy = new();
 
     protected abstract bool IsDirty { get; set; }
 
