@@ -1,6 +1,5 @@
 using Zorvik.DataCache;
 using Zorvik.Extensions;
-using Zorvik.Threading;
 
 namespace Zorvik.Analytics;
 

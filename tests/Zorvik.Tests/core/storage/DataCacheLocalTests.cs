@@ -270,6 +270,19 @@ public sealed class DataCacheLocalTests : StoreTestBase
         await Assert.ThrowsAnyAsync<System.Text.Json.JsonException>(() => new DataCacheLocal().AsyncInit());
     }
 
+    [Theory]
+    [InlineData(typeof(int), true)]
+    [InlineData(typeof(List<List<int>>), true)]
+    [InlineData(typeof(string[]), true)]
+    [InlineData(typeof(Zorvik.Analytics.UserEvent), true)]
+    [InlineData(typeof(Zorvik.Engine.SceneObject), true)]
+    [InlineData(typeof(Record), false)]
+    [InlineData(typeof(Dictionary<string, int>), true)]
+    public void Supported_types(Type type, bool supported)
+    {
+        Assert.Equal(supported, StartStore().IsSupportedType(type));
+    }
+
     [Fact]
     public void HasDataKey_looks_in_memory_preferences_and_files()
     {
