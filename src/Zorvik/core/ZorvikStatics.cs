@@ -8,6 +8,7 @@ using Zorvik.GameTimer;
 using Zorvik.GeoLocation;
 using Zorvik.IpAddress;
 using Zorvik.Logging;
+using Zorvik.Login;
 using Zorvik.RemoteSettings;
 using Zorvik.Services;
 
@@ -40,5 +41,6 @@ internal static class ZorvikStatics
         RemoteSettingsConfig.ResetForTests();
         PickedConfig.ResetForTests();
         Segment.ResetForTests();
+        ZorLoginSettings.ResetForTests();
     }
 }

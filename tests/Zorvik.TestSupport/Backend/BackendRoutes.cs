@@ -16,5 +16,6 @@ public static class BackendRoutes
     public const string GeoLocation = "geo";
     public const string Clock = "clock";
     public const string Admin = "admin";
+    public const string RemoteSettings = "remote";
     public const string Unknown = "unknown";
 }

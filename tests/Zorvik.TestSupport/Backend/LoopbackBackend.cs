@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Zorvik.TestSupport.Http;
+using Zorvik.TestSupport.RemoteSettings;
 
 namespace Zorvik.TestSupport.Backend;
 
@@ -10,6 +11,8 @@ namespace Zorvik.TestSupport.Backend;
 /// </summary>
 public sealed partial class LoopbackBackend : IDisposable
 {
+    private const string RemotePrefix = "/remote";
+
     private readonly RawHttpServer _server;
     private readonly V1Api _v1;
     private readonly V2Api _v2;
@@ -34,6 +37,7 @@ public sealed partial class LoopbackBackend : IDisposable
         _v2 = new V2Api(Store);
         _admin = new AdminApi(Store);
         _lookups = new LookupApi(options.Time);
+        RemoteFiles = options.RemoteFiles ?? new RemoteSettingsFiles();
         _server = new RawHttpServer(Serve, options.Port);
     }
 
@@ -56,6 +60,12 @@ public sealed partial class LoopbackBackend : IDisposable
 
     public string ClockUrl => BaseAddress + _clockPath;
 
+    /// <summary>The base address of the remote-settings files ("{remote}/{entity}/segmentation.json" and the files it names).</summary>
+    public string RemoteSettingsBaseUrl => BaseAddress + RemotePrefix;
+
+    /// <summary>The remote-settings files served under <see cref="RemoteSettingsBaseUrl"/>.</summary>
+    public RemoteSettingsFiles RemoteFiles { get; }
+
     public BackendStore Store { get; }
 
     public BackendScript Script { get; } = new();
@@ -68,6 +78,13 @@ public sealed partial class LoopbackBackend : IDisposable
     {
         get => _v1.LoginAnswersId;
         set => _v1.LoginAnswersId = value;
+    }
+
+    /// <summary>When set, an alias answers this id in place of the player's own.</summary>
+    public string? AliasAnswersId
+    {
+        get => _v1.AliasAnswersId;
+        set => _v1.AliasAnswersId = value;
     }
 
     /// <summary>The text the IP lookup answers.</summary>
@@ -133,6 +150,7 @@ public sealed partial class LoopbackBackend : IDisposable
             "/ip/" or "/ip" => BackendRoutes.IpAddress,
             "/geo/json.gp" => BackendRoutes.GeoLocation,
             _ when path.StartsWith("/admin/", StringComparison.Ordinal) => BackendRoutes.Admin,
+            _ when path.StartsWith(RemotePrefix + "/", StringComparison.Ordinal) => BackendRoutes.RemoteSettings,
             _ => BackendRoutes.Unknown,
         };
     }
@@ -158,6 +176,7 @@ public sealed partial class LoopbackBackend : IDisposable
         BackendRoutes.IpAddress => _lookups.Ip(),
         BackendRoutes.GeoLocation => _lookups.Geo(request),
         BackendRoutes.Admin => _admin.Handle(request),
+        BackendRoutes.RemoteSettings => RemoteFiles.Serve(request.Path[(RemotePrefix.Length + 1)..], request.Method, request.Header("If-None-Match")),
         BackendRoutes.Unknown => BackendReplies.V2Error(404, "Nothing is served at " + request.Path),
         _ when request.Path.StartsWith("/v1/", StringComparison.Ordinal) => _v1.Handle(route, request),
         _ => _v2.Handle(route, request),

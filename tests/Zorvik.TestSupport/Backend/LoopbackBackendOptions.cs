@@ -14,6 +14,9 @@ public sealed record LoopbackBackendOptions
     /// <summary>The store to serve; a new empty one when absent.</summary>
     public BackendStore? Store { get; init; }
 
+    /// <summary>The remote-settings files to serve; an empty host when absent.</summary>
+    public RemoteSettings.RemoteSettingsFiles? RemoteFiles { get; init; }
+
     /// <summary>The path at which the clock answers with a Date header.</summary>
     public string ClockPath { get; init; } = "/time";
 

@@ -33,6 +33,9 @@ internal sealed class V1Api(BackendStore store, string salt, TimeProvider time)
     /// <summary>When set, a login answers this id in place of the one it was asked for.</summary>
     public string? LoginAnswersId { get; set; }
 
+    /// <summary>When set, an alias answers this id in place of the player's own.</summary>
+    public string? AliasAnswersId { get; set; }
+
     /// <summary>The route name of a path under "/v1", or null when it names none.</summary>
     public static string? RouteOf(string path)
     {
@@ -129,7 +132,7 @@ internal sealed class V1Api(BackendStore store, string salt, TimeProvider time)
         }
 
         store.SetAlias(player, alias);
-        return BackendReplies.V1(new JsonObject { ["id"] = player, ["token"] = store.TokenOf(player) });
+        return BackendReplies.V1(new JsonObject { ["id"] = AliasAnswersId ?? player, ["token"] = store.TokenOf(player) });
     }
 
     private RawReply Consent(string player, BackendRequest request)
