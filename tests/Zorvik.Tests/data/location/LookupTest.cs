@@ -32,7 +32,7 @@ public abstract class LookupTest : BackendTest
     /// <summary>Runs frames until background replies have landed: nothing more queued for a while.</summary>
     protected void Settle()
     {
-        for (var quiet = 0; quiet < 3;)
+        for (int quiet = 0, frames = 0; quiet < 3 && frames < 600; frames++)
         {
             quiet = SpinWait.SpinUntil(() => Engine.Engine.MainThread.HasQueued, 20) ? 0 : quiet + 1;
             Engine.StepFrame();

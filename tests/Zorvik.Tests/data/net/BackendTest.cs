@@ -28,7 +28,19 @@ public abstract class BackendTest : ZorvikTest
             serviceInitTimeout = 10,
             registeredServices = services.Select(type => type.FullName!).ToList(),
         });
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        // Started as the first scene starts it, on the main-thread context: its continuations then never queue
+        // through the test framework's context, which would wait for them after the engine is gone.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Engine.Engine.MainThread);
+        try
+        {
+            new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
         Engine.StepUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED);
         Assert.Equal(ServicesLocatorStatus.INITIALIZED, ServicesManager.Instance.Status);
     }
