@@ -191,6 +191,22 @@ public sealed class OnlineDateServiceTests : HubTestBase
         Assert.Equal(long.MinValue, Store.GetLong(OnlineDateService.LAST_DATE_UTC_CACHE_KEY, long.MinValue));
     }
 
+    [Fact]
+    public void A_stored_last_date_that_is_no_file_time_reads_as_absent_with_an_error()
+    {
+        Store.SetLong(OnlineDateService.TIME_SPAN_CACHE_KEY, 0);
+        Store.SetLong(OnlineDateService.LAST_DATE_UTC_CACHE_KEY, -5);
+        UseSettings(RefusedUrl());
+
+        var (clock, response) = Start();
+
+        Assert.Equal((ServiceStatus.SUCCESS, ONLINE_DATE_SOURCE.EMULATED), (response.Status, clock.OnlineDateSource));
+        Host.StepFrame();
+        Assert.True(clock.UtcNow < new DateTime(1601, 1, 1));
+        Assert.Single(MessagesOf(LogType.Error), m => m.StartsWith("OnlineDataService.LastDateUtc holds -5, which is no date"));
+        Assert.Equal(long.MinValue, Store.GetLong(OnlineDateService.LAST_DATE_UTC_CACHE_KEY));
+    }
+
     [Theory]
     [InlineData("3", false, ServiceStatus.SUCCESS, ONLINE_DATE_SOURCE.EMULATED)]
     [InlineData("2", false, ServiceStatus.SUCCESS, ONLINE_DATE_SOURCE.LOCAL_FALLBACK)]
