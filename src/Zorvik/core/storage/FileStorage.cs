@@ -29,6 +29,15 @@ internal sealed class FileStorage : IDisposable
 
     private static readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> ReservedNameLookup = ReservedNames.GetAlternateLookup<ReadOnlySpan<char>>();
 
+    /// <summary>The characters replaced by "_" in file names: slash, colon, asterisk, question mark, double quote, less-than, greater-than, vertical bar.</summary>
+    public static readonly Regex ILLEGAL_CHARACTERS = new("[" + Regex.Escape(IllegalCharacterSet) + "]", RegexOptions.Compiled);
+
+    private const string IllegalCharacterSet = "/:*?\"<>|";
+
+    // The mapping as the store applies it: the illegal characters, the backslash and control characters.
+    private static readonly SearchValues<char> MappedCharacters = SearchValues.Create(
+        IllegalCharacterSet + "\\" + new string(Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7f, 0x21)).Select(c => (char)c).ToArray()));
+
     private readonly Dictionary<string, string?> _memoryCache = new(StringComparer.Ordinal);
     private readonly List<string> _dirtyKeys = [];
     private readonly HashSet<string> _dirtySet = new(StringComparer.Ordinal);
@@ -46,15 +55,6 @@ internal sealed class FileStorage : IDisposable
         Application.FocusChanged += OnAppFocusChanged;
         Application.Quitting += OnAppQuitting;
     }
-
-    /// <summary>The characters replaced by "_" in file names: slash, colon, asterisk, question mark, double quote, less-than, greater-than, vertical bar.</summary>
-    public static readonly Regex ILLEGAL_CHARACTERS = new("[" + Regex.Escape(IllegalCharacterSet) + "]", RegexOptions.Compiled);
-
-    private const string IllegalCharacterSet = "/:*?\"<>|";
-
-    // The mapping as the store applies it: the illegal characters, the backslash and control characters.
-    private static readonly SearchValues<char> MappedCharacters = SearchValues.Create(
-        IllegalCharacterSet + "\\" + new string(Enumerable.Range(0, 0x20).Concat(Enumerable.Range(0x7f, 0x21)).Select(c => (char)c).ToArray()));
 
     /// <summary>The store folder: the data folder joined with "DataCacheLocal".</summary>
     public static string StoragePath => DataFiles.FolderPath(FOLDER_NAME);
@@ -106,60 +106,10 @@ internal sealed class FileStorage : IDisposable
         return true;
     }
 
-    private void Store(string name, string? value)
-    {
-        lock (_dataLock)
-        {
-            _memoryCache[name] = value;
-            if (_dirtySet.Add(name))
-            {
-                _dirtyKeys.Add(name);
-            }
-
-            if (!_disposed)
-            {
-                DebouncedFlush();
-                return;
-            }
-        }
-
-        // A store already disposed has no delayed flush left: it writes through.
-        Flush();
-    }
-
     public string? GetString(string key, string? defaultValue)
     {
         var name = SanitizeKey(key);
         return name is null ? defaultValue : Read(name, defaultValue);
-    }
-
-    private string? Read(string name, string? defaultValue)
-    {
-        lock (_dataLock)
-        {
-            if (_memoryCache.TryGetValue(name, out var cached))
-            {
-                return cached;
-            }
-        }
-
-        var path = Path.Combine(StoragePath, name);
-        if (!Files.Exists(path))
-        {
-            return defaultValue;
-        }
-
-        var text = Files.ReadText(path);
-        if (text.Length == 0)
-        {
-            return defaultValue;
-        }
-
-        lock (_dataLock)
-        {
-            // A write made while the file was read is newer than the file.
-            return _memoryCache.TryAdd(name, text) ? text : _memoryCache[name];
-        }
     }
 
     public bool HasKey(string key)
@@ -325,6 +275,56 @@ internal sealed class FileStorage : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ZorLog.Error($"Failed to create the local store folder {StoragePath}: {e.Message}");
+        }
+    }
+
+    private void Store(string name, string? value)
+    {
+        lock (_dataLock)
+        {
+            _memoryCache[name] = value;
+            if (_dirtySet.Add(name))
+            {
+                _dirtyKeys.Add(name);
+            }
+
+            if (!_disposed)
+            {
+                DebouncedFlush();
+                return;
+            }
+        }
+
+        // A store already disposed has no delayed flush left: it writes through.
+        Flush();
+    }
+
+    private string? Read(string name, string? defaultValue)
+    {
+        lock (_dataLock)
+        {
+            if (_memoryCache.TryGetValue(name, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        var path = Path.Combine(StoragePath, name);
+        if (!Files.Exists(path))
+        {
+            return defaultValue;
+        }
+
+        var text = Files.ReadText(path);
+        if (text.Length == 0)
+        {
+            return defaultValue;
+        }
+
+        lock (_dataLock)
+        {
+            // A write made while the file was read is newer than the file.
+            return _memoryCache.TryAdd(name, text) ? text : _memoryCache[name];
         }
     }
 
