@@ -167,6 +167,24 @@ public sealed class AnalyticsServiceTests : HubTestBase
     }
 
     [Fact]
+    public void A_wait_that_ended_across_a_reset_waits_at_the_new_gate()
+    {
+        OnMainThread();
+        Hub.SendEvent("pending", 1, null);
+
+        ServicesManagerEvents.InvokeOnServicesInitialized();
+        Hub.ResetService();
+        Host.StepFrames(3);
+        Assert.DoesNotContain("pending", RaisedNames);
+
+        ServicesManagerEvents.ResetForTests();
+        ResultOf(Hub.AsyncInit());
+        ServicesManagerEvents.InvokeOnServicesInitialized();
+        Host.StepFrames(3);
+        Assert.Single(Raised, record => record.Key == "pending");
+    }
+
+    [Fact]
     public void User_properties_notify_once_for_changes_made_before_the_gate_then_once_per_change()
     {
         OnMainThread();
