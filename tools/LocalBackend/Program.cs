@@ -1,1 +1,58 @@
+using System.Globalization;
+using Zorvik.TestSupport.Backend;
+using Zorvik.Tools.LocalBackend;
+
+const string Usage = "usage: LocalBackend [--port N] [--store file.json] [--salt SALT]";
+
+var (port, clockPath) = ShippedDefaults.ClockAddress();
+string? storePath = null;
+var salt = ShippedDefaults.Salt();
+for (var i = 0; i < args.Length; i++)
+{
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var given) && given is >= 0 and <= 65535:
+            port = given;
+            i++;
+            break;
+        case "--store" when !string.IsNullOrWhiteSpace(value):
+            storePath = Path.GetFullPath(value);
+            i++;
+            break;
+        case "--salt" when !string.IsNullOrWhiteSpace(value):
+            salt = value;
+            i++;
+            break;
+        case "--help" or "-h":
+            Console.WriteLine(Usage);
+            return 0;
+        default:
+            Console.Error.WriteLine($"LocalBackend: unexpected argument '{args[i]}'\n{Usage}");
+            return 2;
+    }
+}
+
+LocalBackendHost host;
+try
+{
+    host = LocalBackendHost.Start(new LocalBackendHostOptions { Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath }, Console.Out);
+}
+catch (LocalBackendException e)
+{
+    Console.Error.WriteLine("LocalBackend: " + e.Message);
+    return 1;
+}
+
+using var stopped = new ManualResetEventSlim();
+Console.CancelKeyPress += (_, e) =>
+{
+    e.Cancel = true;
+    stopped.Set();
+};
+AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Save();
+Console.WriteLine("Press Ctrl+C to stop (the store is saved).");
+stopped.Wait();
+host.Dispose();
+Console.WriteLine("LocalBackend stopped.");
 return 0;

@@ -1,0 +1,13 @@
+namespace Zorvik.TestSupport.Backend;
+
+public sealed record LocalBackendHostOptions
+{
+    public int Port { get; init; }
+
+    /// <summary>The store file, written atomically after each change; none keeps the store in memory.</summary>
+    public string? StorePath { get; init; }
+
+    public string Salt { get; init; } = LoopbackBackendOptions.TestSalt;
+
+    public string ClockPath { get; init; } = "/time";
+}
