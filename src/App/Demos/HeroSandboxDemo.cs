@@ -53,11 +53,12 @@ public static class HeroSandboxDemo
         Input.Source = new ScriptedInputSource().Idle(150).Drag(PressPoint, PressPoint + new Vector2(100f, 100f), 8);
     }
 
-    private static async Task OpenWhenStoreStarted()
+    /// <summary>Starts the local store the sandboxes save to, then opens <paramref name="sceneName"/>.</summary>
+    internal static async Task OpenWhenStoreStarted(string sceneName = HeroSandbox.SceneName)
     {
         var wrapper = new ServiceWrapper(typeof(DataCacheLocal), new DataCacheLocal());
         ServicesManager.Instance.RegisterService(typeof(DataCacheLocal), wrapper);
         await wrapper.InitializeService(10);
-        _ = SceneManager.LoadSceneAsync(HeroSandbox.SceneName, LoadSceneMode.Single);
+        _ = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Single);
     }
 }

@@ -9,6 +9,7 @@ public sealed class AppOptions
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
+        "  --level N          the level index the level demos start on (default 0)\n" +
         "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage)\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
 
@@ -19,6 +20,8 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
 
     public string? Demo { get; private set; }
+
+    public int? Level { get; private set; }
 
     public string? BootDemo { get; private set; }
 
@@ -75,6 +78,16 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    break;
+                case "--level":
+                    var level = NextValue();
+                    if (!int.TryParse(level, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
+                    {
+                        error = $"--level needs a whole number of 0 or more, got '{level}'";
+                        return null;
+                    }
+
+                    options.Level = index;
                     break;
                 case "--boot-demo":
                     options.BootDemo = NextValue();

@@ -40,6 +40,7 @@ public static class AppRunner
 
         DescribeApplication(options);
         DemoCatalog.TryGet(demo, out var buildScene);
+        Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         using var stop = StopSignals.Install();
         try
         {

@@ -20,7 +20,17 @@ public static class DemoCatalog
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,
+        [LevelSandboxDemo.Name] = LevelSandboxDemo.Start,
+        [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
     };
+
+    static DemoCatalog()
+    {
+        foreach (var (name, pattern) in LevelSandboxDemo.Tours)
+        {
+            Builders[name] = LevelSandboxDemo.Tour(pattern);
+        }
+    }
 
     public static IEnumerable<string> Names => Builders.Keys;
 

@@ -4,7 +4,7 @@ using Zorvik.Game;
 
 namespace Zorvik.App.Scenes;
 
-/// <summary>The App's scene list: the bootstrap, the persistent scene of the services and loading, the game, and the hero sandbox.</summary>
+/// <summary>The App's scene list: the bootstrap, the persistent scene of the services and loading, the game, and the hero and level sandboxes.</summary>
 public static class AppScenes
 {
     public const string Bootstrap = "0_Bootstrap";
@@ -15,7 +15,8 @@ public static class AppScenes
         .Add(Bootstrap, () => new SceneObject("Bootstrap").AddComponent<BootLoader>())
         .Add(Persistent, BuildPersistent)
         .Add(Main, () => new SceneObject("MainScene"))
-        .Add(HeroSandbox.SceneName, HeroSandbox.Build);
+        .Add(HeroSandbox.SceneName, HeroSandbox.Build)
+        .Add(LevelSandbox.SceneName, LevelSandbox.Build);
 
     private static void BuildPersistent()
     {

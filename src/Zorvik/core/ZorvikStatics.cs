@@ -35,6 +35,7 @@ internal static class ZorvikStatics
         GameController.ResetForTests();
         SaveController.ResetForTests();
         SingletonInstances.ResetForTests();
+        LevelSandbox.ResetForTests();
         IpAddressSettings.ResetForTests();
         GeoLocationSettings.ResetForTests();
         Encryption.EncryptionSettings.ResetForTests();

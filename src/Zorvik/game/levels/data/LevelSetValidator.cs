@@ -82,7 +82,7 @@ public sealed class LevelSetValidator
         return [.. _problems];
     }
 
-    // The named deck when it loads and holds known patterns, each checked once; nothing otherwise.
+    // The named deck when it loads and holds patterns, each known one checked once; nothing otherwise.
     private IEnumerable<(string Name, PatternDeckAsset Deck)> Decks(string name, string role)
     {
         if (string.IsNullOrEmpty(name))
@@ -104,13 +104,11 @@ public sealed class LevelSetValidator
             yield break;
         }
 
-        var known = true;
         foreach (var id in deck.patterns)
         {
             if (string.IsNullOrEmpty(id) || !_library.TryGet(id, out _))
             {
                 Add(name, id, LevelDataProblem.DeckResolves, "unknown pattern id");
-                known = false;
             }
             else
             {
@@ -118,10 +116,7 @@ public sealed class LevelSetValidator
             }
         }
 
-        if (known)
-        {
-            yield return (name, deck);
-        }
+        yield return (name, deck);
     }
 
     private void CheckMiddles(List<(string Name, PatternDeckAsset Deck)> middles)
