@@ -34,13 +34,20 @@ public sealed class MainThreadContextTests : EngineTest
     {
         Resume? resumed = null;
         var workerThread = 0;
+        using var release = new ManualResetEventSlim();
         async Task RunAndRecord()
         {
-            workerThread = await Task.Run(() => Environment.CurrentManagedThreadId, CancellationToken.None);
+            // The worker waits until the await has registered, so it cannot finish first and resume inline.
+            workerThread = await Task.Run(() =>
+            {
+                release.Wait();
+                return Environment.CurrentManagedThreadId;
+            }, CancellationToken.None);
             resumed = Here();
         }
 
         _ = RunAndRecord();
+        release.Set();
         Assert.True(SpinWait.SpinUntil(() => Engine.Engine.MainThread.HasQueued, TimeSpan.FromSeconds(10)));
         Host.StepFrame();
 
