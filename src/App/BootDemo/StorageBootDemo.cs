@@ -39,7 +39,7 @@ public static class StorageBootDemo
         return 0;
     }
 
-    private static void AttachConsoleSink(ServicesManager manager)
+    internal static void AttachConsoleSink(ServicesManager manager)
     {
         var hub = manager.GetService<AnalyticsService>(skipInitializedCheck: true);
         if (hub is null)

@@ -33,6 +33,12 @@ public static class AppRunner
             return BootDemo.StorageBootDemo.Run();
         }
 
+        if (options.BootDemo == BootDemo.LocationBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.LocationBootDemo.Run();
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);
