@@ -63,6 +63,14 @@ public static class Application
     private static string DefaultPlatformName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
 
+    /// <summary>Drops every subscriber, so a service left running by one test engine hears nothing of the next.</summary>
+    internal static void ResetForTests()
+    {
+        _focusChanged = null;
+        _pauseChanged = null;
+        _quitting = null;
+    }
+
     internal static void RaiseFocusChanged(bool hasFocus) => Raise(Snapshot(ref _focusChanged), hasFocus);
 
     internal static void RaisePauseChanged(bool isPaused) => Raise(Snapshot(ref _pauseChanged), isPaused);

@@ -62,6 +62,7 @@ public sealed class TestEngine : IDisposable
 
     private static void ResetStatics()
     {
+        Application.ResetForTests();
         LogConsole.ResetForTests();
         Preferences.ResetForTests();
         Zorvik.Engine.DataFolder.ResetForTests();
