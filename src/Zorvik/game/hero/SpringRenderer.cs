@@ -11,6 +11,11 @@ public sealed class SpringRenderer : Component
     public SpringJoint? springJoint;
     public Transform? connectedTransform;
 
+    // The poses last laid out: a body at rest needs no new layout.
+    private long _ownStamp = -1;
+    private long _connectedStamp = -1;
+    private float _distance = -1f;
+
     protected override void OnCreated() => Setup();
 
     protected override void OnUpdate() => UpdateSprite();
@@ -38,6 +43,13 @@ public sealed class SpringRenderer : Component
             return;
         }
 
+        var ownStamp = Transform.WorldPoseStamp;
+        var connectedStamp = connectedTransform.WorldPoseStamp;
+        if (ownStamp == _ownStamp && connectedStamp == _connectedStamp && springJoint.Distance == _distance)
+        {
+            return;
+        }
+
         var a = Transform.Position;
         var b = connectedTransform.Position;
         var middle = (a + b) / 2f;
@@ -46,12 +58,16 @@ public sealed class SpringRenderer : Component
         var span = new Vector2(a.X - b.X, a.Y - b.Y).Length();
         sprite.LocalScale = new Vector3(springJoint.Distance > 0f ? span / springJoint.Distance : 1f, 1f, 1f);
         sprite.Rotation = MathF.Atan2(middle.Y - a.Y, middle.X - a.X) * (180f / MathF.PI);
+        _ownStamp = Transform.WorldPoseStamp;
+        _connectedStamp = connectedStamp;
+        _distance = springJoint.Distance;
     }
 
     /// <summary>For use while editing: find the parts again, then place the sprite.</summary>
     public void UpdateSpriteInEditor()
     {
         Setup();
+        _ownStamp = -1;
         UpdateSprite();
     }
 }
