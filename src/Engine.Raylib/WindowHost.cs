@@ -73,6 +73,7 @@ public sealed class WindowHost : IDisposable
 
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(engine.Clock.TargetFrameRate);
+        WebRequest.ImageDecoder = RaylibImageDecoder.Decode;
         return new WindowHost(engine);
     }
 
