@@ -1,0 +1,10 @@
+namespace Zorvik.Ads;
+
+/// <summary>The outcome of an ad operation; bit 0 set means success.</summary>
+public enum AD_STATUS
+{
+    SUCCESS = 1,
+    FAILURE_DEFINITE = 2,
+    SUCCESS_REWARD = 5,
+    FAILURE_RETRYABLE = 6,
+}

@@ -1,0 +1,9 @@
+namespace Zorvik.Ads;
+
+public enum AD_TYPE
+{
+    REWARDED = 0,
+    INTERSTITIAL = 1,
+    BANNER = 2,
+    CROSS_PROMOTION = 3,
+}

@@ -1,0 +1,4 @@
+namespace Zorvik.Ads;
+
+/// <summary>The result of an ad operation.</summary>
+public sealed record AdResponse(AD_STATUS status);

@@ -1,0 +1,160 @@
+using System.Collections;
+using System.Globalization;
+using Zorvik.Engine;
+using Zorvik.Events;
+using Zorvik.Logging;
+
+namespace Zorvik.Game;
+
+/// <summary>
+/// Switches the game panels (home, in game, end of game, pause) in answer to the game's events and the level
+/// flow, keeps the level label, and tells the game which panel shows. The shop and the popups come later: until
+/// then their fields are none and the operations on them do nothing.
+/// </summary>
+public sealed class UIController : Singleton<UIController>
+{
+    public SceneObject? endGame;
+    public SceneObject? home;
+    public SceneObject? inGame;
+    public SceneObject? shop;
+    public TextLabel? levelText;
+    public ProgressBar? progressBar;
+    public SceneObject? pauseMenu;
+    public SceneObject? skipButton;
+    public SceneObject? shopButton;
+    public SceneObject? worldShop;
+    public GribbleSpawner? homeSpawner;
+    public SceneObject? homeArm;
+    public ComponentListenerRef? listenerRef;
+
+    public string[] levelStrings =
+    [
+        "Level", "Stage", "Season 3 - Episode", "Season 8 - Episode", "Chapter", "Tome", "Act", "Section", "Scene",
+        "Book", "Floor", "Part", "Verse", "mission", "track",
+    ];
+
+    public GameController.GameState previousState;
+
+    public static bool shopIsShown;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (Instance != this)
+        {
+            return;
+        }
+
+        // A freshly built scene has no open shop, whatever the last scene left in this static.
+        shopIsShown = false;
+        listenerRef = SceneObject.AddComponent<ComponentListenerRef>();
+        EventDispatcher.Listen<int>(listenerRef, "SaveLoaded", UpdateLevelIndex);
+        EventDispatcher.Listen<bool>(listenerRef, "StartGame", OnStartGame);
+        EventDispatcher.Listen<string>(listenerRef, "Loose", _ => ShowSkipButton());
+        EventDispatcher.Listen<SceneObject>(listenerRef, "Finish", _ =>
+        {
+            ShowEndgame();
+            skipButton?.SetActive(false);
+        });
+        EventDispatcher.Listen<int>(listenerRef, "SpawnLevel", index =>
+        {
+            HideEndGame();
+            UpdateLevelIndex(index);
+        });
+    }
+
+    /// <summary>"Word n / m" with m the next multiple of ten, the word picked at random.</summary>
+    public void UpdateLevelIndex(int index)
+    {
+        if (levelText is not null)
+        {
+            levelText.Text = LevelLabel(levelStrings[SharedRandom.Range(0, levelStrings.Length)], index);
+        }
+
+        progressBar?.SetLevelIndex(index);
+    }
+
+    public static string LevelLabel(string word, int index)
+    {
+        var next = (int)Math.Ceiling((index + 1) / 10.0) * 10;
+        return string.Create(CultureInfo.InvariantCulture, $"{word} {index + 1} / {next}");
+    }
+
+    public void ShowEndgame() => endGame?.SetActive(true);
+
+    public void HideEndGame() => endGame?.SetActive(false);
+
+    public void ShowPause() => pauseMenu?.SetActive(true);
+
+    public void HidePause() => pauseMenu?.SetActive(false);
+
+    public void ShowInGame()
+    {
+        inGame?.SetActive(true);
+        EventDispatcher.Trigger("ShowHome", false);
+        EventDispatcher.Trigger("ShowInGame", true);
+    }
+
+    public void HideInGame()
+    {
+        inGame?.SetActive(false);
+        EventDispatcher.Trigger("ShowHome", true);
+        EventDispatcher.Trigger("ShowInGame", false);
+    }
+
+    public void ShowSkipButton()
+    {
+        if (AdsController.Instance?.IsRewardedReady() == true)
+        {
+            skipButton?.SetActive(true);
+        }
+        else
+        {
+            ZorLog.Warning("Not displaying skip button because no ads was found.", this);
+        }
+    }
+
+    public void HideSkipButton() => skipButton?.SetActive(false);
+
+    public void ShowInGameShopButton() => shopButton?.SetActive(true);
+
+    public void HideInGameShopButton()
+    {
+        if (shopButton is { ActiveInHierarchy: true })
+        {
+            StartRoutine(HideShopButtonRoutine(shopButton));
+        }
+    }
+
+    /// <summary>The free-skin popup arrives with the popups; until then none is shown.</summary>
+    public static bool TryShowFreeSkinPopUp() => false;
+
+    private void OnStartGame(bool _)
+    {
+        home?.SetActive(false);
+        if (homeArm.IsAlive())
+        {
+            DestroyImmediate(homeArm);
+        }
+
+        if (homeSpawner.IsAlive())
+        {
+            DestroyImmediate(homeSpawner!.SceneObject);
+        }
+
+        inGame?.SetActive(true);
+        if (CameraController.Instance?.cameraFollow is { } follow)
+        {
+            follow.Enabled = true;
+        }
+    }
+
+    private static IEnumerator HideShopButtonRoutine(SceneObject button)
+    {
+        yield return new WaitRealSeconds(0.5f);
+        if (button.IsAlive())
+        {
+            button.SetActive(false);
+        }
+    }
+}
