@@ -14,7 +14,7 @@ public static class AppScenes
     public static SceneBuildList Create() => new SceneBuildList()
         .Add(Bootstrap, () => new SceneObject("Bootstrap").AddComponent<BootLoader>())
         .Add(Persistent, BuildPersistent)
-        .Add(Main, () => new SceneObject("MainScene"))
+        .Add(Main, MainScene.Build)
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
         .Add(LevelSandbox.SceneName, LevelSandbox.Build);
 
@@ -22,7 +22,7 @@ public static class AppScenes
     {
         ServicesSetup.AddInitializer();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        ActiveSceneLabel.Build();
+        new SceneObject(nameof(MainSceneLoader)).AddComponent<MainSceneLoader>();
         var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
         chime.Address = Assets.AppAssetCatalog.ChimeSound;
         chime.Group = GameMixer.Create().FindMatchingGroups("SFX")[0];

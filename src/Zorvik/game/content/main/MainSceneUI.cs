@@ -1,0 +1,114 @@
+using System.Numerics;
+using Zorvik.Engine;
+
+namespace Zorvik.Game;
+
+/// <summary>The main scene's panels: home, in game (level, progress, pause, skip), end of game and the pause menu.</summary>
+public static class MainSceneUI
+{
+    public static readonly Vector2 Reference = new(1080, 1920);
+
+    private static readonly Color Ink = new(0.12f, 0.1f, 0.16f);
+    private static readonly Color Cream = new(1f, 0.97f, 0.9f);
+    private static readonly Color Play = new(1f, 0.62f, 0.2f);
+    private static readonly Color Calm = new(0.36f, 0.55f, 0.95f);
+    private static readonly Color Dim = new(0.05f, 0.05f, 0.1f, 0.55f);
+
+    public static void Build(UIController ui, GameController game, ProgressBar progressBar)
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = UIBuilder.Canvas("GameCanvas", 0, Reference);
+        ui.home = BuildHome(canvas, game);
+        ui.inGame = BuildInGame(canvas, game, ui, progressBar);
+        ui.endGame = BuildEndGame(canvas);
+        ui.pauseMenu = BuildPause(canvas, game);
+        ui.levelText = UIBuilder.Label("Level", canvas, "", 60, TextAnchor.MiddleCenter, Cream);
+        ui.levelText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), 1000, 80);
+        ui.inGame.SetActive(false);
+        ui.endGame.SetActive(false);
+        ui.pauseMenu.SetActive(false);
+    }
+
+    private static SceneObject BuildHome(Canvas canvas, GameController game)
+    {
+        var home = UIBuilder.Rect("Home", canvas).Stretch();
+        UIBuilder.Label("Title", home, "<b>GRIBBLEHOP</b>", 150, TextAnchor.MiddleCenter, Cream)
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), 1000, 200);
+        UIBuilder.Label("Tagline", home, "fling the gribble to the flag", 52, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.8f))
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), 1000, 80);
+        var play = UIBuilder.Button("Play", home, "<b>PLAY</b>", Play, game.StartGame, 96);
+        Round(play, 60);
+        play.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 380), 560, 200);
+        return home.SceneObject;
+    }
+
+    private static SceneObject BuildInGame(Canvas canvas, GameController game, UIController ui, ProgressBar progressBar)
+    {
+        var inGame = UIBuilder.Rect("InGame", canvas).Stretch();
+        var track = UIBuilder.Image("ProgressTrack", inGame, new Color(0f, 0f, 0f, 0.3f), Sprite.RoundedRectangle(100, 100, 30));
+        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), 560, 44);
+        var fill = UIBuilder.Image("ProgressFill", track, Cream, Sprite.RoundedRectangle(100, 100, 30));
+        fill.rectTransform.Stretch(6, 6, 6, 6);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        progressBar.fill = fill;
+        progressBar.currentLevelText = Badge(inGame, "CurrentLevel", new Vector2(-350, -150), Play);
+        progressBar.nextLevelText = Badge(inGame, "NextLevel", new Vector2(350, -150), Calm);
+
+        var pause = UIBuilder.Button("Pause", inGame, "<b>II</b>", new Color(1f, 1f, 1f, 0.85f), game.PauseGame, 60);
+        Round(pause, 40);
+        pause.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-110, -150), 120, 120);
+        pause.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Ink;
+
+        var skip = UIBuilder.Button("Skip", inGame, "<b>SKIP LEVEL</b>", Calm, game.SkipLevel, 52);
+        Round(skip, 40);
+        skip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), 480, 130);
+        skip.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Color.White;
+        skip.SceneObject.SetActive(false);
+        ui.skipButton = skip.SceneObject;
+        return inGame.SceneObject;
+    }
+
+    private static SceneObject BuildEndGame(Canvas canvas)
+    {
+        var end = UIBuilder.Rect("EndGame", canvas).Stretch();
+        var card = UIBuilder.Image("Card", end, new Color(1f, 1f, 1f, 0.92f), Sprite.RoundedRectangle(100, 100, 40));
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 420), 820, 300);
+        card.raycastTarget = false;
+        UIBuilder.Label("Title", card, "<b>LEVEL COMPLETE!</b>", 92, TextAnchor.MiddleCenter, Ink)
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), 800, 120);
+        UIBuilder.Label("Subtitle", card, "next one coming up…", 52, TextAnchor.MiddleCenter, new Color(0.4f, 0.38f, 0.45f))
+            .rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), 800, 80);
+        return end.SceneObject;
+    }
+
+    private static SceneObject BuildPause(Canvas canvas, GameController game)
+    {
+        var pause = UIBuilder.Image("PauseMenu", canvas, Dim);
+        pause.rectTransform.Stretch();
+        UIBuilder.Label("Title", pause, "<b>PAUSED</b>", 120, TextAnchor.MiddleCenter, Cream)
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 380), 900, 160);
+        var resume = UIBuilder.Button("Resume", pause, "<b>RESUME</b>", Play, game.ResumeGame, 80);
+        Round(resume, 60);
+        resume.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), 560, 180);
+        var home = UIBuilder.Button("Home", pause, "<b>HOME</b>", Calm, game.GoHome, 72);
+        Round(home, 60);
+        home.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -180), 560, 160);
+        home.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Color.White;
+        return pause.SceneObject;
+    }
+
+    private static TextLabel Badge(Component parent, string name, Vector2 position, Color color)
+    {
+        var disc = UIBuilder.Image(name, parent, color, Sprite.Circle(100));
+        disc.rectTransform.Place(new Vector2(0.5f, 1f), position, 110, 110);
+        disc.raycastTarget = false;
+        var label = UIBuilder.Label("Number", disc, "1", 56, TextAnchor.MiddleCenter, Color.White);
+        label.rectTransform.Stretch();
+        return label;
+    }
+
+    private static void Round(Button button, float radius) =>
+        button.targetGraphic!.GetComponent<Image>()!.sprite = Sprite.RoundedRectangle(200, 200, radius);
+}
