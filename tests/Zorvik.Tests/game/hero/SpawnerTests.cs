@@ -28,6 +28,10 @@ public sealed class SpawnerTests : ZorvikTest
         spawner.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         _spawner = spawner.AddComponent<GribbleSpawner>();
         _spawner.scale = 1.5f;
+
+        // The shop starts with no default skin to select, so each test chooses when a skin is selected.
+        _shop.DefaultSkinName = "unset";
+        Engine.StepFrame();
     }
 
     [Fact]
