@@ -205,7 +205,15 @@ public sealed class RawHttpServer : IDisposable
             }
         }
 
-        return _handler?.Invoke(request) ?? RawReply.Answer(404, "Not Found");
+        try
+        {
+            return _handler?.Invoke(request) ?? RawReply.Answer(404, "Not Found");
+        }
+        catch (Exception e)
+        {
+            // A fault of the handler is the server's error, shown to the client rather than a dropped connection.
+            return RawReply.Answer(500, "Internal Server Error").WithBody(e.GetType().Name + ": " + e.Message);
+        }
     }
 
     private static byte[] Format(RawReply reply, bool keepAlive)

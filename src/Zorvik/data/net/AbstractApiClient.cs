@@ -94,7 +94,7 @@ public abstract class AbstractApiClient
         return SendPostRequest(uri, data, headers, JsonContentType);
     }
 
-    protected Task<WebRequest> SendPostRequest(Uri uri, byte[]? data, Dictionary<string, string>? headers, string? contentType)
+    protected async Task<WebRequest> SendPostRequest(Uri uri, byte[]? data, Dictionary<string, string>? headers, string? contentType)
     {
         var request = new WebRequest(uri.AbsoluteUri, "POST");
         if (data is { Length: > 0 })
@@ -117,7 +117,7 @@ public abstract class AbstractApiClient
             }
         }
 
-        return SendRequest(request);
+        return await SendRequest(request);
     }
 
     /// <summary>

@@ -67,8 +67,11 @@ public sealed class ZorApiV2ClientTests : BackendTest
     public void Without_a_player_token_nothing_is_sent_and_the_message_is_exact()
     {
         PlayerSession.LogOut();
+        var send = _client.SendGetRequest<InventoryReply>(AuthenticationType.Player, Inventory);
 
-        var error = Assert.Throws<Exception>(() => _client.SendGetRequest<InventoryReply>(AuthenticationType.Player, Inventory).GetAwaiter().GetResult());
+        // The returned task ends faulted; the call itself does not throw.
+        var error = Failure(send);
+        Assert.Equal(typeof(Exception), error.GetType());
 
         const string message = "You are not logged in for auth type Player, please login first.";
         Assert.Equal(message, error.Message);

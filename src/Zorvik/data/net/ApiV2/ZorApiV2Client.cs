@@ -74,7 +74,7 @@ public abstract class ZorApiV2Client : AbstractApiClient
         return request;
     }
 
-    protected Task<T?> SendQueryRequest<T>(string method, AuthenticationType authType, string url, Dictionary<string, string>? body,
+    protected async Task<T?> SendQueryRequest<T>(string method, AuthenticationType authType, string url, Dictionary<string, string>? body,
         Dictionary<string, string>? headers, bool debug)
     {
         var request = CreateWebRequest(authType);
@@ -96,10 +96,10 @@ public abstract class ZorApiV2Client : AbstractApiClient
             ReturnRequestBody(body);
         }
 
-        return SendRequest<T>(request, method, address, headers, debug);
+        return await SendRequest<T>(request, method, address, headers, debug);
     }
 
-    protected Task<T?> SendBodyRequest<T>(string method, AuthenticationType authType, string url, Dictionary<string, string>? body,
+    protected async Task<T?> SendBodyRequest<T>(string method, AuthenticationType authType, string url, Dictionary<string, string>? body,
         Dictionary<string, string>? headers, bool debug)
     {
         var request = CreateWebRequest(authType);
@@ -114,10 +114,10 @@ public abstract class ZorApiV2Client : AbstractApiClient
             ReturnRequestBody(body);
         }
 
-        return SendRequest<T>(request, method, url, headers, debug);
+        return await SendRequest<T>(request, method, url, headers, debug);
     }
 
-    protected Task<T?> SendJsonRequest<T>(string method, AuthenticationType authType, string url, string? jsonBody,
+    protected async Task<T?> SendJsonRequest<T>(string method, AuthenticationType authType, string url, string? jsonBody,
         Dictionary<string, string>? headers, bool debug)
     {
         var request = CreateWebRequest(authType);
@@ -131,7 +131,7 @@ public abstract class ZorApiV2Client : AbstractApiClient
             request.Upload = new WebUpload(Encoding.UTF8.GetBytes(jsonBody), JsonContentType);
         }
 
-        return SendRequest<T>(request, method, url, headers, debug);
+        return await SendRequest<T>(request, method, url, headers, debug);
     }
 
     protected async Task<T?> SendRequest<T>(WebRequest request, string method, string url, Dictionary<string, string>? headers, bool debug)
