@@ -83,6 +83,7 @@ public sealed class SmallPartsTests : UITest
 
         if (File.Exists("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"))
         {
+            Assert.Same(Fonts.Find("GDPRInternal/Fonts/DejaVuSans SDF"), Fonts.Find("DejaVuSans-Regular"));
             var dejavu = Fonts.Find("Fonts/DejaVuSans");
             Assert.EndsWith("DejaVuSans.ttf", dejavu.RegularPath);
             Assert.EndsWith("DejaVuSans-Bold.ttf", dejavu.BoldPath);

@@ -62,7 +62,9 @@ public static class Fonts
             }
         }
 
+        // Font assets made for signed-distance text carry an "SDF" suffix; the face underneath is the same.
         var key = new string(buffer[..length]);
+        key = key.Length > 3 && key.EndsWith("sdf", StringComparison.Ordinal) ? key[..^3] : key;
         return key.EndsWith("regular", StringComparison.Ordinal) ? key[..^"regular".Length] : key;
     }
 
