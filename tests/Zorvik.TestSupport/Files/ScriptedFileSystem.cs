@@ -14,6 +14,7 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     private readonly ManualResetEventSlim _released = new(initialState: true);
     private readonly ManualResetEventSlim _writeHeld = new(initialState: false);
     private volatile bool _failWrites;
+    private volatile bool _failReads;
     private int _writing;
 
     /// <summary>Every write throws an <see cref="IOException"/> while set; the file on disk is untouched.</summary>
@@ -21,6 +22,13 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     {
         get => _failWrites;
         set => _failWrites = value;
+    }
+
+    /// <summary>Every read throws an <see cref="IOException"/> while set.</summary>
+    public bool FailReads
+    {
+        get => _failReads;
+        set => _failReads = value;
     }
 
     /// <summary>Writes wait until <see cref="ReleaseWrites"/>; <see cref="WaitForHeldWrite"/> sees one arrive.</summary>
@@ -48,7 +56,8 @@ public sealed class ScriptedFileSystem : IDataFileSystem
 
     public bool Exists(string file) => _disk.Exists(file);
 
-    public string ReadText(string file) => _disk.ReadText(file);
+    public string ReadText(string file) =>
+        _failReads ? throw new IOException($"Injected read failure for {Path.GetFileName(file)}") : _disk.ReadText(file);
 
     public void WriteText(string file, string text)
     {
