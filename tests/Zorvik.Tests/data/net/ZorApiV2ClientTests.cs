@@ -154,4 +154,17 @@ public sealed class ZorApiV2ClientTests : BackendTest
         Assert.Equal("[ZorApiV2Client] Sending json request with body : \"{\"entityId\":\"E\"}\"", info[1]);
         Assert.Equal($"[ZorApiV2Client][Success][PATCH][{Inventory}] Response: {{}}", info[2]);
     }
+
+    [Theory]
+    [InlineData("OK")]
+    [InlineData("not json {")]
+    [InlineData("")]
+    public void An_empty_response_reply_is_not_read_on_success_but_a_failure_still_throws(string body)
+    {
+        Backend.Script.Set(BackendRoutes.PatchInventory, RawReply.Ok().WithBody(body), times: 1);
+        Assert.Null(Await(_client.SendJsonPatchRequest<Zorvik.PlayerInventory.EmptyResponse>(AuthenticationType.Player, Inventory, "{}")));
+
+        Backend.Script.Set(BackendRoutes.PatchInventory, RawReply.Answer(500, "Internal Server Error").WithBody(body), times: 1);
+        Failure(_client.SendJsonPatchRequest<Zorvik.PlayerInventory.EmptyResponse>(AuthenticationType.Player, Inventory, "{}"));
+    }
 }

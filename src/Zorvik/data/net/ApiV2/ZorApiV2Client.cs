@@ -3,6 +3,7 @@ using Zorvik.Engine;
 using Zorvik.Login;
 using Zorvik.Networking.ApiV2.Enums;
 using Zorvik.Networking.ApiV2.Models;
+using Zorvik.PlayerInventory;
 
 namespace Zorvik.Networking.ApiV2;
 
@@ -178,6 +179,12 @@ public abstract class ZorApiV2Client : AbstractApiClient
 
             LogConsole.Error($"[ZorApiV2Client][{result}][{method}][{url}] Returned with an error: {message}");
             throw new Exception(message);
+        }
+
+        // A reply read as EmptyResponse carries no meaning: success is the status alone, whatever the body says.
+        if (typeof(T) == typeof(EmptyResponse))
+        {
+            return default;
         }
 
         // An empty body is no JSON the serializer could read: a success without content yields nothing.
