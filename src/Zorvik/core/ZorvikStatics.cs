@@ -43,5 +43,6 @@ internal static class ZorvikStatics
         PickedConfig.ResetForTests();
         Segment.ResetForTests();
         ZorLoginSettings.ResetForTests();
+        PlayerInventory.PlayerInventorySettings.ResetForTests();
     }
 }
