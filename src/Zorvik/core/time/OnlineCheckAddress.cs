@@ -1,4 +1,4 @@
-using System.Net;
+using Zorvik.Engine;
 
 namespace Zorvik.DateUtilities;
 
@@ -16,13 +16,7 @@ public static class OnlineCheckAddress
             return false;
         }
 
-        if (address.Scheme == Uri.UriSchemeHttps)
-        {
-            reason = string.Empty;
-            return true;
-        }
-
-        if (address.Scheme == Uri.UriSchemeHttp && IsLoopback(address))
+        if (WebAddressPolicy.IsHttpsOrLoopbackHttp(address))
         {
             reason = string.Empty;
             return true;
@@ -31,8 +25,4 @@ public static class OnlineCheckAddress
         reason = address.Scheme == Uri.UriSchemeHttp ? "plain http is only allowed on loopback" : $"the scheme {address.Scheme} is not https";
         return false;
     }
-
-    private static bool IsLoopback(Uri address) =>
-        address.IsLoopback && (string.Equals(address.Host, "localhost", StringComparison.OrdinalIgnoreCase)
-            || IPAddress.TryParse(address.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
 }

@@ -1,4 +1,3 @@
-using IPAddress = System.Net.IPAddress;
 using System.Text;
 using Zorvik.Engine;
 using Zorvik.Networking.Utils;
@@ -30,31 +29,7 @@ public abstract class AbstractApiClient
     public string Name => _name ??= GetType().Name;
 
     /// <summary>True for https, and for http to localhost, 127.0.0.0/8 or [::1].</summary>
-    public static bool IsAllowedAddress(Uri address)
-    {
-        ArgumentNullException.ThrowIfNull(address);
-        if (!address.IsAbsoluteUri)
-        {
-            return false;
-        }
-
-        if (address.Scheme == Uri.UriSchemeHttps)
-        {
-            return true;
-        }
-
-        if (address.Scheme != Uri.UriSchemeHttp)
-        {
-            return false;
-        }
-
-        return address.HostNameType switch
-        {
-            UriHostNameType.Dns => string.Equals(address.Host, "localhost", StringComparison.OrdinalIgnoreCase),
-            UriHostNameType.IPv4 or UriHostNameType.IPv6 => IPAddress.TryParse(address.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip),
-            _ => false,
-        };
-    }
+    public static bool IsAllowedAddress(Uri address) => WebAddressPolicy.IsHttpsOrLoopbackHttp(address);
 
     public void CancelPendingRequests()
     {
