@@ -56,13 +56,13 @@ public sealed class LevelGalleryTour : Component
             case MachinePatterns.GloveCorridor when _frames == 20:
                 DropHero(new Vector2(6.3f, 3f));
                 break;
-            case MachinePatterns.RedButtonBridge when _frames % 30 == 5:
+            case MachinePatterns.RedButtonBridge when _frames % 40 == 5:
                 if (_weight.IsAlive())
                 {
                     Destroy(_weight);
                 }
 
-                _weight = DropCrate(new Vector2(6f, 3f), mass: 4f);
+                _weight = DropCrate(new Vector2(6f, 2.1f), mass: 4f);
                 break;
             case MachinePatterns.ComputerDesk when _frames == 10:
                 if (_pattern!.GetComponent<Computer>() is { } computer)

@@ -39,6 +39,21 @@ public sealed class MachineElementTests : ZorvikTest
     }
 
     [Fact]
+    public void AWeightOnTheCapPressesTheButton()
+    {
+        var button = Button(new Vector2(0f, 0f));
+        Engine.StepFrames(60);
+        Assert.Empty(button.instances);
+        var weight = Faller("Weight", new Vector2(0f, 3f));
+        weight.GetComponent<RigidBody>()!.Mass = 4f;
+        weight.GetComponent<BoxCollider>()!.Size = new Vector2(1.2f, 1.2f);
+
+        Engine.StepFrames(90);
+
+        Assert.NotEmpty(button.instances);
+    }
+
+    [Fact]
     public void DropsAreChildrenTurnedAndScaledInRangeAndTheEleventhDestroysTheFirst()
     {
         var button = Button(new Vector2(0f, 0f));

@@ -91,7 +91,7 @@ public static class ElementKit
     public static BigRedButton Button(SceneObject parent, Vector2 centre, Vector2 dropAt, int maxInstances = 10)
     {
         Block(parent, "ButtonBase", centre + new Vector2(0f, -0.5f), new Vector2(3.2f, 1f));
-        var sensor = Child(parent, "BigRedButton", centre + new Vector2(0f, 0.3f));
+        var sensor = Child(parent, "BigRedButton", centre + new Vector2(0f, 0.4f));
         sensor.Layer = GameLayers.Level;
         var zone = sensor.AddComponent<BoxCollider>();
         zone.Size = new Vector2(2.2f, 0.5f);
@@ -114,7 +114,7 @@ public static class ElementKit
         trigger.AddComponent<BoxCollider>().Size = new Vector2(1.6f, 0.3f);
         foreach (var side in new[] { -1f, 1f })
         {
-            Arm(parent, "ButtonSpring", centre + new Vector2(side * 1.2f, -0.2f), body, new Vector2(side * 1.2f, 0f), 1.6f, 4f);
+            Arm(parent, "ButtonSpring", centre + new Vector2(side * 1.2f, -0.2f), body, new Vector2(side * 1.2f, 0f), 1.6f, 1.5f);
         }
 
         return button;

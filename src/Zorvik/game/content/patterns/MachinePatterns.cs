@@ -31,8 +31,7 @@ public static class MachinePatterns
         Block(root, "Floor", new Vector2(3f, -0.5f), new Vector2(3f, 1f));
         ElementKit.Glove(root, "Glove", new Vector2(6.5f, 0.8f), -90f);
         Block(root, "Roof", new Vector2(11f, 6f), new Vector2(9f, 1f));
-        Block(root, "CatchWall", new Vector2(17f, 1.5f), new Vector2(1f, 8f));
-        Block(root, "Exit", new Vector2(18.5f, -0.5f), new Vector2(2f, 1f));
+        Block(root, "Landing", new Vector2(16f, -0.5f), new Vector2(6f, 1f));
         KillStrip(root, -1f, 20f);
         End(root, 20f);
         return root;
@@ -108,6 +107,9 @@ public static class MachinePatterns
         var hinge = pipe.SceneObject.AddComponent<HingeJoint>();
         hinge.Anchor = new Vector2(-1.5f, 0f);
         hinge.ConnectedBody = anchor.GetComponent<RigidBody>();
+        hinge.UseLimits = true;
+        hinge.LowerAngle = -35f;
+        hinge.UpperAngle = 35f;
         Block(root, "Landing", new Vector2(13.5f, -0.5f), new Vector2(3f, 1f));
         KillStrip(root, -1f, 16f);
         End(root, 16f);
