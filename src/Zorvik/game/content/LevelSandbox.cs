@@ -46,7 +46,6 @@ public static class LevelSandbox
         new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>();
         var flow = new SceneObject(nameof(LevelSandboxFlow)).AddComponent<LevelSandboxFlow>();
         flow.levelController = levels;
-        flow.cameraFollow = follow;
         flow.levelIndex = StartLevel;
         flow.skinDefinitions = [GameSkins.Basic()];
     }

@@ -5,13 +5,13 @@ namespace Zorvik.Game;
 
 /// <summary>
 /// Scaffolding of the level sandbox, not the game flow: it puts the game in play with the "basic" skin, spawns
-/// its level, follows each new hero, respawns the level on a loss and spawns the next index on a finish. Both
-/// happen in the frame's update, since losses and finishes are announced from inside the physics step.
+/// its level, respawns the level on a loss and spawns the next index on a finish (the camera controller follows
+/// each new hero). Both happen in the frame's update, since losses and finishes are announced from inside the
+/// physics step.
 /// </summary>
 public sealed class LevelSandboxFlow : ComponentListenerRef
 {
     public LevelController? levelController;
-    public CameraFollow? cameraFollow;
     public List<SkinData> skinDefinitions = [];
     public string selectedSkin = HeroTemplates.BasicName;
     public int levelIndex;
@@ -27,7 +27,7 @@ public sealed class LevelSandboxFlow : ComponentListenerRef
     protected override void OnCreated()
     {
         GameController.state = GameController.GameState.IN_GAME;
-        EventDispatcher.Listen<SceneObject>(this, "SpawnPlayer", OnSpawnPlayer);
+        EventDispatcher.Listen<SceneObject>(this, "SpawnPlayer", _ => _awaitingHero = false);
         EventDispatcher.Listen<string>(this, "Loose", _ => _respawnDue |= !_awaitingHero && !_nextDue);
         EventDispatcher.Listen<SceneObject>(this, "Finish", _ => _nextDue = true);
     }
@@ -68,15 +68,6 @@ public sealed class LevelSandboxFlow : ComponentListenerRef
             Respawns++;
             _awaitingHero = true;
             levelController.RespawnLevel();
-        }
-    }
-
-    private void OnSpawnPlayer(SceneObject hero)
-    {
-        _awaitingHero = false;
-        if (cameraFollow is not null && hero.GetComponent<GribbleDash>()?.cameraTarget is { } target)
-        {
-            cameraFollow.AddTarget(target);
         }
     }
 }
