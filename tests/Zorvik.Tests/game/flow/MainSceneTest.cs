@@ -128,6 +128,8 @@ public abstract class MainSceneTest : ZorvikTest
 
     public override void Dispose()
     {
+        // The hero's outline material is shared by the process; a test that ends mid-flash must not leave it white.
+        HeroMaterials.Outline.SetColor(Shader.OutlineColorId, HeroMaterials.OutlineColor);
         _listener.Dispose();
         foreach (var store in _stores)
         {
