@@ -4,6 +4,7 @@ using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.Events;
 using Zorvik.Game;
+using Zorvik.Logging;
 using Zorvik.PlayerInventory;
 using Zorvik.RatingPopUp;
 using Zorvik.Services;
@@ -29,6 +30,9 @@ public abstract class MainSceneTest : ZorvikTest
 
     protected MainSceneTest()
     {
+        // Warnings too: the flow reports each skipped step with one.
+        ShippedResources.Register(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name,
+            new ZorLoggerSettings { productionOverrideLevel = (ProdLogSeverityWithEmitterLevel)(-1) });
         ShippedResources.Root = ShippedSettings;
         Input.Source = Pointer;
         SceneManager.BuildList = new SceneBuildList().Add(MainScene.SceneName, MainScene.Build);
