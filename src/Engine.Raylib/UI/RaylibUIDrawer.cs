@@ -16,6 +16,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
     private const float KeyboardStripHeight = 64f;
 
     private readonly Vector2[] _ring = new Vector2[72];
+    private readonly Vector2[] _ringUvs = new Vector2[72];
     private bool _clipping;
     private Rect _clip;
     private bool _inWorld;
@@ -184,10 +185,21 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             var count = UIQuads.RadialRing(rect, start, (image.fillClockwise ? -360f : 360f) * amount, _ring);
             for (var i = 0; i < count; i++)
             {
+                // Texture coordinates follow each point's place in the rectangle (v runs down).
+                _ringUvs[i] = new Vector2(uv.X + (_ring[i].X - rect.X) / rect.Width * uv.Width,
+                    uv.Y + (1f - (_ring[i].Y - rect.Y) / rect.Height) * uv.Height);
                 _ring[i] = Map(transform.TransformPoint(new Vector3(_ring[i], 0f)));
             }
 
-            UIQuads.Fan(_ring.AsSpan(0, count), color);
+            if (texture is not null)
+            {
+                UIQuads.TexturedFan(textureIds(texture), _ring.AsSpan(0, count), _ringUvs.AsSpan(0, count), color);
+            }
+            else
+            {
+                UIQuads.Fan(_ring.AsSpan(0, count), color);
+            }
+
             return;
         }
 

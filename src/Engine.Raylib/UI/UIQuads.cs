@@ -37,13 +37,42 @@ internal static class UIQuads
         Rlgl.End();
     }
 
+    /// <summary>A convex ring filled as a fan of textured triangles, each point with its texture coordinates.</summary>
+    public static void TexturedFan(uint textureId, ReadOnlySpan<Vector2> ring, ReadOnlySpan<Vector2> uvs,
+        RaylibColor color)
+    {
+        if (ring.Length < 3 || color.A == 0)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
+        // Beginning a batch of another mode resets its texture, so the texture is set once the batch is begun.
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i < ring.Length - 1; i++)
+        {
+            Rlgl.TexCoord2f(uvs[0].X, uvs[0].Y);
+            Rlgl.Vertex2f(ring[0].X, ring[0].Y);
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+            Rlgl.Vertex2f(ring[i].X, ring[i].Y);
+            Rlgl.TexCoord2f(uvs[i + 1].X, uvs[i + 1].Y);
+            Rlgl.Vertex2f(ring[i + 1].X, ring[i + 1].Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A textured quad: four window corners with their texture coordinates.</summary>
     public static void TexturedQuad(uint textureId, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs,
         RaylibColor color)
     {
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(textureId);
+        // Beginning a batch of another mode resets its texture, so the texture is set once the batch is begun.
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         ReadOnlySpan<int> order = [0, 1, 2, 0, 2, 3];
         foreach (var i in order)

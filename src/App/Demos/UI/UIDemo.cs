@@ -100,6 +100,12 @@ public static class UIDemo
         toggle.rectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -1160), 90, 90);
         UIBuilder.Label("Sound label", panel, "Sound effects", 44, TextAnchor.MiddleLeft, Ink)
             .rectTransform.Place(new Vector2(0f, 1f), new Vector2(160, -1160), 600, 90);
+        var ring = UIBuilder.Image("Timer", panel, Color.White, Sprite.Create(StripedTexture(), 100f));
+        ring.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-40, -1160), 90, 90);
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillAmount = 0f;
+        ring.TweenFillAmount(1f, 2f).SetEase(Ease.Linear).SetLoops(-1);
         UIBuilder.Label("Note", panel, "Rich text: <b>bold</b>, <i>italic</i>, <u>underlined</u> and <color=#E0533A>coloured</color> runs wrap inside their rectangle.",
                 34, TextAnchor.UpperLeft, Ink)
             .rectTransform.Place(new Vector2(0f, 1f), new Vector2(40, -1290), 900, 140);
@@ -119,6 +125,22 @@ public static class UIDemo
         field.placeholder = hint;
         field.characterLimit = 16;
         return field;
+    }
+
+    /// <summary>Orange and white stripes, to show a textured radial fill.</summary>
+    private static Texture2D StripedTexture()
+    {
+        var texture = new Texture2D(32, 32);
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                texture.SetPixel(x, y, (x + y) / 4 % 2 == 0 ? Accent : new Color(1f, 0.9f, 0.75f));
+            }
+        }
+
+        texture.Apply();
+        return texture;
     }
 
     private static Popup BuildPopup()
