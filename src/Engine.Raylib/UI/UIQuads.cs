@@ -47,7 +47,9 @@ internal static class UIQuads
         }
 
         Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
-        // Beginning a batch of another mode resets its texture, so the texture is set once the batch is begun.
+        // Setting the texture may open a draw of the batch's default mode, and beginning another mode resets the
+        // draw's texture: set it, begin, and set it again, so the triangles get both their mode and their texture.
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -70,7 +72,9 @@ internal static class UIQuads
         RaylibColor color)
     {
         Rlgl.CheckRenderBatchLimit(6);
-        // Beginning a batch of another mode resets its texture, so the texture is set once the batch is begun.
+        // Setting the texture may open a draw of the batch's default mode, and beginning another mode resets the
+        // draw's texture: set it, begin, and set it again, so the triangles get both their mode and their texture.
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
         Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
