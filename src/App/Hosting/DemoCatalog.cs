@@ -20,6 +20,9 @@ public static class DemoCatalog
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,
+        [PlayDemo.DragName] = PlayDemo.StartDrag,
+        [PlayDemo.FinishName] = PlayDemo.StartFinish,
+        [PlayDemo.TenthName] = PlayDemo.StartTenth,
         [LevelSandboxDemo.Name] = LevelSandboxDemo.Start,
         [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
     };

@@ -94,8 +94,8 @@ public static class MainScene
     {
         var hints = new SceneObject(nameof(OnboardingController));
         var onboarding = hints.AddComponent<OnboardingController>();
-        onboarding.normalOnboarding = Hint(hints, "ClassicHint", "drag the way you want to throw");
-        onboarding.reverseOnboarding = Hint(hints, "ReversedHint", "pull back, then let go");
+        onboarding.normalOnboarding = Hint(hints, "ClassicHint", "drag the way\nyou want to throw");
+        onboarding.reverseOnboarding = Hint(hints, "ReversedHint", "pull back,\nthen let go");
     }
 
     private static SceneObject Hint(SceneObject parent, string name, string text)
@@ -105,7 +105,8 @@ public static class MainScene
         hint.Transform.LocalPosition = new Vector3(StartPatterns.SpawnPoint.X + 1f, 6.5f, 0f);
         var label = hint.AddComponent<TextRenderer>();
         label.Text = text;
-        label.FontSize = 0.9f;
+        label.Font = Fonts.Standard;
+        label.FontSize = 1.1f;
         label.Color = new Color(1f, 1f, 1f, 0.85f);
         label.SortingOrder = -2;
         return hint;

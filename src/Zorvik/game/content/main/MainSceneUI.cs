@@ -46,19 +46,19 @@ public static class MainSceneUI
     {
         var inGame = UIBuilder.Rect("InGame", canvas).Stretch();
         var track = UIBuilder.Image("ProgressTrack", inGame, new Color(0f, 0f, 0f, 0.3f), Sprite.RoundedRectangle(100, 100, 30));
-        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), 560, 44);
+        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-40, -150), 440, 44);
         var fill = UIBuilder.Image("ProgressFill", track, Cream, Sprite.RoundedRectangle(100, 100, 30));
         fill.rectTransform.Stretch(6, 6, 6, 6);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         progressBar.fill = fill;
-        progressBar.currentLevelText = Badge(inGame, "CurrentLevel", new Vector2(-350, -150), Play);
-        progressBar.nextLevelText = Badge(inGame, "NextLevel", new Vector2(350, -150), Calm);
+        progressBar.currentLevelText = Badge(inGame, "CurrentLevel", new Vector2(-320, -150), Play);
+        progressBar.nextLevelText = Badge(inGame, "NextLevel", new Vector2(240, -150), Calm);
 
         var pause = UIBuilder.Button("Pause", inGame, "<b>II</b>", new Color(1f, 1f, 1f, 0.85f), game.PauseGame, 60);
         Round(pause, 40);
-        pause.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-110, -150), 120, 120);
+        pause.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-90, -150), 120, 120);
         pause.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Ink;
 
         var skip = UIBuilder.Button("Skip", inGame, "<b>SKIP LEVEL</b>", Calm, game.SkipLevel, 52);
@@ -74,12 +74,12 @@ public static class MainSceneUI
     {
         var end = UIBuilder.Rect("EndGame", canvas).Stretch();
         var card = UIBuilder.Image("Card", end, new Color(1f, 1f, 1f, 0.92f), Sprite.RoundedRectangle(100, 100, 40));
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 420), 820, 300);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 420), 820, 320);
         card.raycastTarget = false;
         UIBuilder.Label("Title", card, "<b>LEVEL COMPLETE!</b>", 92, TextAnchor.MiddleCenter, Ink)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), 800, 120);
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 45), 800, 120);
         UIBuilder.Label("Subtitle", card, "next one coming up…", 52, TextAnchor.MiddleCenter, new Color(0.4f, 0.38f, 0.45f))
-            .rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 80), 800, 80);
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -75), 800, 80);
         return end.SceneObject;
     }
 

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Zorvik.App.Scenes;
+using Zorvik.DataCache;
+using Zorvik.Engine;
+using Zorvik.Game;
+using Zorvik.Services;
+
+namespace Zorvik.App.Demos;
+
+/// <summary>
+/// The game as the App boots it, with a scripted player for the window checks: it presses Play, waits for the
+/// hero to land, then holds a drag, throws level 0's winning throw, or (with the store prepared at level 9)
+/// finishes at once so that level 10 follows in the second theme.
+/// </summary>
+public sealed class PlayDemo : Component
+{
+    public const string DragName = "play-drag";
+    public const string FinishName = "play-finish";
+    public const string TenthName = "play-tenth";
+
+    private static readonly Vector2 PlayButton = new(270f, 190f);
+    private static readonly Vector2 PressPoint = new(270f, 480f);
+
+    private readonly ScriptedInputSource _script = new();
+    private Step _step;
+    private int _wait;
+
+    private enum Step
+    {
+        Home,
+        Landing,
+        Done,
+    }
+
+    public enum Move
+    {
+        HoldDrag,
+        WinningThrow,
+        FinishAtOnce,
+    }
+
+    public Move move;
+
+    public int preparedLevel;
+
+    public static void StartDrag() => Start(Move.HoldDrag, 0);
+
+    public static void StartFinish() => Start(Move.WinningThrow, 0);
+
+    public static void StartTenth() => Start(Move.FinishAtOnce, 9);
+
+    private static void Start(Move move, int level)
+    {
+        GameBoot.Start();
+        var driver = new SceneObject(nameof(PlayDemo));
+        driver.KeepAcrossSceneLoads();
+        var demo = driver.AddComponent<PlayDemo>();
+        demo.move = move;
+        demo.preparedLevel = level;
+    }
+
+    protected override void OnStarted()
+    {
+        Input.Source = _script;
+        ServicesManagerEvents.OnServicesInitialized += PrepareStore;
+    }
+
+    protected override void OnDestroyed() => ServicesManagerEvents.OnServicesInitialized -= PrepareStore;
+
+    protected override void OnUpdate()
+    {
+        switch (_step)
+        {
+            case Step.Home when GameController.Instance is not null && ++_wait > 45:
+                _script.Click(PlayButton);
+                _step = Step.Landing;
+                _wait = 0;
+                break;
+            case Step.Landing when GameController.state == GameController.GameState.IN_GAME
+                && Zorvik.Engine.Scenes.FindFirst<GribbleDash>() is { isStuck: true, canDash: true } dash && ++_wait > 20:
+                Play(dash);
+                _step = Step.Done;
+                break;
+        }
+    }
+
+    private void Play(GribbleDash dash)
+    {
+        switch (move)
+        {
+            case Move.HoldDrag:
+                var aim = PressPoint + (Direction(35f) * Pixels(dash, 0.6f));
+                for (var i = 0; i < 20; i++)
+                {
+                    _script.Enqueue(new ScriptedInputFrame { PointerPosition = Vector2.Lerp(PressPoint, aim, i / 19f), PointerHeld = true });
+                }
+
+                for (var i = 0; i < 3600; i++)
+                {
+                    _script.Enqueue(new ScriptedInputFrame { PointerPosition = aim, PointerHeld = true });
+                }
+
+                break;
+            case Move.WinningThrow:
+                _script.Drag(PressPoint, PressPoint + (Direction(45f) * Pixels(dash, 0.45f)), 6);
+                break;
+            case Move.FinishAtOnce:
+                Zorvik.Events.EventDispatcher.Trigger("Finish", SceneObject);
+                break;
+        }
+    }
+
+    private void PrepareStore()
+    {
+        var store = ServicesManager.Instance.GetService<DataCacheLocal>();
+        store?.SetInt(SaveController.LEVEL_INDEX_KEY, preparedLevel);
+        store?.Save();
+    }
+
+    private static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
+
+    private static float Pixels(GribbleDash dash, float strength) =>
+        (dash.forceThresholds.X + ((dash.forceThresholds.Y - dash.forceThresholds.X) * strength)) / MathF.Max(dash.screenToWorldRatio, 1e-6f);
+}
