@@ -1,6 +1,7 @@
 namespace Zorvik.Engine;
 
-internal enum PreferenceKind
+/// <summary>The kind of value a preference entry holds.</summary>
+public enum PreferenceKind
 {
     Int,
     Float,

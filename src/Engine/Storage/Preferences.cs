@@ -59,6 +59,19 @@ public static class Preferences
         }
     }
 
+    /// <summary>The kind the entry was written as; false when there is no entry.</summary>
+    public static bool TryGetKind(string key, out PreferenceKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            EnsureLoaded();
+            var found = _entries.TryGetValue(key, out var entry);
+            kind = found ? entry.Kind : default;
+            return found;
+        }
+    }
+
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -70,6 +70,20 @@ public sealed class PreferencesTests : StaticsTest
     }
 
     [Fact]
+    public void TheKindOfAnEntryIsTheOneLastWritten()
+    {
+        Assert.False(Preferences.TryGetKind("key", out _));
+        Preferences.SetFloat("key", 1.5f);
+        Assert.True(Preferences.TryGetKind("key", out var kind));
+        Assert.Equal(PreferenceKind.Float, kind);
+        Preferences.SetInt("key", 1);
+        Assert.True(Preferences.TryGetKind("key", out kind));
+        Assert.Equal(PreferenceKind.Int, kind);
+        Preferences.DeleteKey("key");
+        Assert.False(Preferences.TryGetKind("key", out _));
+    }
+
+    [Fact]
     public void MissingKeysAndNullStringsAndDefaults()
     {
         Preferences.SetString("nothing", null);

@@ -154,6 +154,24 @@ public partial class DataCacheLocal : IService
 
     public bool HasDataKey(string key) => _cache.ContainsKey(key) || Preferences.HasKey(key) || Files.HasKey(key);
 
+    /// <summary>What the store holds under the key; a preference text of decimal digits is a long.</summary>
+    internal DataCacheEntryKind GetEntryKind(string key)
+    {
+        if (Preferences.TryGetKind(key, out var kind))
+        {
+            return kind switch
+            {
+                PreferenceKind.Int => DataCacheEntryKind.INT,
+                PreferenceKind.Float => DataCacheEntryKind.FLOAT,
+                _ => long.TryParse(Preferences.GetString(key, string.Empty), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                    ? DataCacheEntryKind.LONG
+                    : DataCacheEntryKind.TEXT,
+            };
+        }
+
+        return Files.HasKey(key) ? DataCacheEntryKind.FILE : DataCacheEntryKind.NONE;
+    }
+
     public bool IsSupportedType<T>() => IsSupportedType(typeof(T));
 
     /// <summary>Marked serialisable, serialisable by its own interface, an engine object, or a kind the engine stores.</summary>

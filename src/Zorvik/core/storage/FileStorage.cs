@@ -78,6 +78,15 @@ internal sealed class FileStorage : IDisposable
         return name;
     }
 
+    /// <summary>
+    /// A key that names its own file unchanged: not empty, no character mapped to "_", and not refused. Keys
+    /// that come from outside (the backend) must pass this, or two of them could share a file.
+    /// </summary>
+    public static bool IsSafeKey(string key) => key.Length > 0 && MapCharacters(key) == key && !IsRefused(key);
+
+    /// <summary>The key as it may be logged: control characters, quotes and backslashes escaped, at most 64 characters.</summary>
+    public static string EscapeForLog(string key) => Escape(key);
+
     public bool SetString(string key, string? value)
     {
         var name = SanitizeKey(key);
