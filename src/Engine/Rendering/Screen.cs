@@ -9,11 +9,17 @@ public static class Screen
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>A nominal phone density: the default window then measures 5.5 inches across, a phone.</summary>
+    public const float DefaultDpi = 200f;
+
     private static Func<string, bool>? _screenshotHandler;
 
     public static int Width { get; private set; } = DefaultWidth;
 
     public static int Height { get; private set; } = DefaultHeight;
+
+    /// <summary>The engine setting that stands for the screen's density in dots per inch; a desktop reports none of its own.</summary>
+    public static float dpi { get; set; } = DefaultDpi;
 
     /// <summary>On the desktop the orientation follows the window's aspect.</summary>
     public static ScreenOrientation Orientation =>
@@ -71,6 +77,7 @@ public static class Screen
     {
         Width = DefaultWidth;
         Height = DefaultHeight;
+        dpi = DefaultDpi;
         SafeAreaInsets = SafeAreaInsets.None;
         _screenshotHandler = null;
     }
