@@ -39,6 +39,9 @@ internal static class ZorvikStatics
         IpAddressSettings.ResetForTests();
         GeoLocationSettings.ResetForTests();
         Encryption.EncryptionSettings.ResetForTests();
+        DataCacheNS.DataCacheOnlineConfig.ResetForTests();
+        DataCacheNS.KeyComparerTypes.ResetForTests();
+        Identity.DeviceHardwareDetector.ResetForTests();
         RemoteSettingsConfig.ResetForTests();
         PickedConfig.ResetForTests();
         Segment.ResetForTests();

@@ -4,6 +4,8 @@ using Zorvik.DataCache;
 using Zorvik.DateUtilities;
 using Zorvik.Engine;
 using Zorvik.GameTimer;
+using Zorvik.Identity;
+using Zorvik.Login;
 using Zorvik.GeoLocation;
 using Zorvik.IpAddress;
 using Zorvik.Logging;
@@ -62,5 +64,9 @@ public static class KnownServiceTypes
         Add<OnlineDateService>();
         Add<IpAddressService>();
         Add<GeoLocationService>();
+        Add<IdentityManager>();
+        Add<ZorLogin>();
+        Add<DataCacheNS.DataCache>();
+        Add<UserId>();
     }
 }

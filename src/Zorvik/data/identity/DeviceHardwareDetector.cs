@@ -1,0 +1,31 @@
+using Zorvik.Platform;
+
+namespace Zorvik.Identity;
+
+/// <summary>Phone or tablet by the screen diagonal in inches, classified on the first call and kept for the process.</summary>
+public static class DeviceHardwareDetector
+{
+    private const float TabletDiagonalInches = 6.5f;
+
+    public static DEVICE_TYPE active_device = DEVICE_TYPE.UNKNOWN;
+
+    /// <summary>A density of 0 gives an infinite diagonal, a tablet; no number at all gives a phone.</summary>
+    public static DEVICE_TYPE GetDeviceType()
+    {
+        if (active_device != DEVICE_TYPE.UNKNOWN)
+        {
+            return active_device;
+        }
+
+        var width = ScreenMetrics.Width / ScreenMetrics.Dpi;
+        var height = ScreenMetrics.Height / ScreenMetrics.Dpi;
+        var diagonal = MathF.Sqrt((width * width) + (height * height));
+        active_device = diagonal > TabletDiagonalInches ? DEVICE_TYPE.TABLET : DEVICE_TYPE.PHONE;
+        return active_device;
+    }
+
+    /// <summary>The application never runs inside an editor, so this is <see cref="GetDeviceType"/>.</summary>
+    public static DEVICE_TYPE GetDeviceTypeWithoutEditor() => GetDeviceType();
+
+    internal static void ResetForTests() => active_device = DEVICE_TYPE.UNKNOWN;
+}
