@@ -159,24 +159,15 @@ public sealed class RenderListDrawer : IDisposable
     private void DrawSprite(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite!;
-        var pose = Affine2.From(renderer.Transform);
         var material = renderer.DrawMaterial;
         var color = renderer.DrawnColor;
-        var flip = new Vector2(renderer.FlipX ? -1f : 1f, renderer.FlipY ? -1f : 1f);
         if (sprite.Shape == SpriteShape.Texture)
         {
-            DrawTextureSprite(renderer, sprite, pose, flip, color);
+            DrawTextureSprite(renderer, sprite, color);
             return;
         }
 
-        var ring = renderer.LocalOutline;
-        var world = Points(ring.Length);
-        for (var i = 0; i < ring.Length; i++)
-        {
-            world[i] = pose.Apply(ring[i] * flip);
-        }
-
-        var span = world.AsSpan(0, ring.Length);
+        var span = renderer.WorldOutline(Points(renderer.LocalOutline.Length));
         if (material.Shader.Kind == ShaderKind.Outlined)
         {
             var outline = material.GetFloat(Shader.OutlineId);
@@ -191,8 +182,10 @@ public sealed class RenderListDrawer : IDisposable
         Geometry.Fan(span, Geometry.ToRaylib(color));
     }
 
-    private void DrawTextureSprite(SpriteRenderer renderer, Sprite sprite, Affine2 pose, Vector2 flip, Color color)
+    private void DrawTextureSprite(SpriteRenderer renderer, Sprite sprite, Color color)
     {
+        var pose = Affine2.From(renderer.Transform);
+        var flip = new Vector2(renderer.FlipX ? -1f : 1f, renderer.FlipY ? -1f : 1f);
         var texture = sprite.Texture!;
         var id = _textures.IdOf(texture);
         if (id == 0)

@@ -137,6 +137,23 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
         }
     }
 
+    /// <summary>
+    /// The flat shape's ring in world space, flips applied, into <paramref name="into"/>, which must hold
+    /// <see cref="LocalOutline"/>'s length; every point is where the transform's <c>TransformPoint</c> puts it.
+    /// </summary>
+    internal ReadOnlySpan<Vector2> WorldOutline(Span<Vector2> into)
+    {
+        var ring = LocalOutline;
+        var pose = Affine2.From(Transform);
+        var flip = new Vector2(_flipX ? -1f : 1f, _flipY ? -1f : 1f);
+        for (var i = 0; i < ring.Length; i++)
+        {
+            into[i] = pose.Apply(ring[i] * flip);
+        }
+
+        return into[..ring.Length];
+    }
+
     private bool ResolveLateBinding()
     {
         if (_lateBinding is not { } binding || SpriteAtlasManager.Resolve(binding.Atlas, binding.Sprite) is not { } sprite)
