@@ -94,19 +94,20 @@ public static class MainScene
     {
         var hints = new SceneObject(nameof(OnboardingController));
         var onboarding = hints.AddComponent<OnboardingController>();
-        onboarding.normalOnboarding = Hint(hints, "ClassicHint", "drag the way\nyou want to throw");
-        onboarding.reverseOnboarding = Hint(hints, "ReversedHint", "pull back,\nthen let go");
+        onboarding.normalOnboarding = Hint(hints, "ClassicHint", "drag the way to throw");
+        onboarding.reverseOnboarding = Hint(hints, "ReversedHint", "pull back to throw");
     }
 
     private static SceneObject Hint(SceneObject parent, string name, string text)
     {
         var hint = new SceneObject(name);
         hint.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        hint.Transform.LocalPosition = new Vector3(StartPatterns.SpawnPoint.X + 1f, 6.5f, 0f);
+        hint.Transform.LocalPosition = new Vector3(StartPatterns.SpawnPoint.X + 4.5f, 4.5f, 0f);
         var label = hint.AddComponent<TextRenderer>();
         label.Text = text;
         label.Font = Fonts.Standard;
-        label.FontSize = 1.1f;
+        label.FontSize = 0.9f;
+        label.Alignment = TextAnchor.MiddleCenter;
         label.Color = new Color(1f, 1f, 1f, 0.85f);
         label.SortingOrder = -2;
         return hint;

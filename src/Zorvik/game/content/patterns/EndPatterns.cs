@@ -17,6 +17,7 @@ public static class EndPatterns
         Block(root, "FinishFloor", new Vector2(6f, -0.5f), new Vector2(8f, 1f));
         Block(root, "BackWall", new Vector2(10.5f, 5f), new Vector2(1f, 12f));
         Decor(root, "Flag", new Vector2(7f, 5f), Sprite.Polygon([new(0f, 0f), new(2.4f, 0.8f), new(0f, 1.6f)]));
+        Sign(root, new Vector2(6f, 9f), "WELL DONE");
         KillStrip(root, -1f, 12f);
         End(root, 12f);
         return root;

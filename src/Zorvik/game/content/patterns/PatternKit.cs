@@ -87,6 +87,32 @@ public static class PatternKit
         return renderer;
     }
 
+    /// <summary>
+    /// A board hanging from <paramref name="anchor"/> with a word on it in the sticky colour, tilted and dropped at random so repeated
+    /// signs differ, and a drop shadow that follows it.
+    /// </summary>
+    public static SceneObject Sign(SceneObject parent, Vector2 anchor, string text)
+    {
+        var hook = Child(parent, "SignHook", anchor);
+        var board = Child(hook, "Sign", Vector2.Zero);
+        Draw(board, Engine.Sprite.RoundedRectangle(2.6f, 1.2f, 0.3f), LevelMaterials.BackgroundElements).SortingOrder = -4;
+        board.AddComponent<RandomizeLabel>();
+        var word = Child(board, "Word", Vector2.Zero);
+        var label = word.AddComponent<TextRenderer>();
+        label.Text = text;
+        label.Font = Fonts.Standard;
+        label.FontSize = 0.7f;
+        label.SortingOrder = -3;
+        label.SharedMaterial = LevelMaterials.StickyBlock;
+
+        var shadow = Child(parent, "SignShadow", new Vector2(0.18f, -0.18f));
+        var shade = Draw(shadow, Engine.Sprite.RoundedRectangle(2.6f, 1.2f, 0.3f), LevelMaterials.BackgroundElements);
+        shade.Color = new Color(0f, 0f, 0f, 0.18f);
+        shade.SortingOrder = -6;
+        shadow.AddComponent<DropShadow>().parent = board;
+        return board;
+    }
+
     public static SceneObject Child(SceneObject parent, string name, Vector2 localPosition)
     {
         var child = new SceneObject(name);

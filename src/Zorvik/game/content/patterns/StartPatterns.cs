@@ -19,7 +19,7 @@ public static class StartPatterns
         Block(root, "BackWall", new Vector2(-3f, 4f), new Vector2(1f, 10f));
         Block(root, "StartPlatform", new Vector2(0.5f, -0.5f), new Vector2(6f, 1f));
         Spawner(root, SpawnPoint);
-        Decor(root, "Sign", new Vector2(0.5f, 4f), Sprite.RoundedRectangle(2.2f, 1.2f, 0.3f));
+        Sign(root, new Vector2(0.5f, 9.5f), "GO!");
         KillStrip(root, -4f, 6f);
         End(root, 6f);
         return root;
