@@ -144,6 +144,45 @@ public sealed class WidgetTests : UITest
         Assert.Equal("second", caption.Text);
     }
 
+    [Theory]
+    [InlineData(500f, 540f, 120f, 380f, 120f)] // fits below
+    [InlineData(100f, 140f, 400f, 140f, 400f)] // no room below, fits above
+    [InlineData(500f, 540f, 1600f, 0f, 500f)] // fits nowhere, more room below: cut at the bottom edge
+    [InlineData(300f, 340f, 1600f, 340f, 620f)] // fits nowhere, more room above: cut at the top edge
+    public void Dropdown_list_goes_where_it_fits_and_is_cut_to_the_screen(float bottom, float top, float content,
+        float listBottom, float listHeight)
+    {
+        Assert.Equal((listBottom, listHeight), Dropdown.ListSpan(bottom, top, Screen.Height, content));
+    }
+
+    [Fact]
+    public void Dropdown_with_more_options_than_fit_scrolls_its_list_and_picks_what_is_under_the_pointer()
+    {
+        UIBuilder.EnsureEventSystem();
+        var canvas = MakeCanvas();
+        var image = UIBuilder.Image("dropdown", canvas, Color.White);
+        image.rectTransform.Place(Vector2.Zero, new Vector2(100, 500), 200, 40);
+        var dropdown = image.SceneObject.AddComponent<Dropdown>();
+        dropdown.AddOptions(Enumerable.Range(0, 40).Select(i => $"option {i}"));
+        dropdown.Show();
+        Engine.StepFrame();
+
+        var list = (ScrollView)Scenes.FindAll(typeof(ScrollView)).Single();
+        var frame = (RectTransform)list.Transform;
+        Assert.Equal(new Rect(100, 0, 200, 500), UIWalker.ScreenBounds(frame));
+        Assert.Equal(1600f, list.content!.rect.Height);
+
+        Pointer.Drag(new Vector2(200, 100), new Vector2(200, 500), 8).Idle(30);
+        RunScript();
+        var scrolled = list.content.anchoredPosition.Y;
+        Assert.InRange(scrolled, 300f, 1100f);
+
+        Pointer.Tap(new Vector2(200, 250));
+        RunScript();
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal((int)((scrolled + 250f) / 40f), dropdown.value);
+    }
+
     [Fact]
     public void Screen_keyboard_is_fed_by_typed_keys_until_done_or_cancelled()
     {

@@ -98,20 +98,18 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Span<Vector3> corners = stackalloc Vector3[4];
         rectTransform.GetWorldCorners(corners);
         var width = (corners[2].X - corners[0].X) / scale;
-        var listHeight = itemHeight * options.Count;
-        var top = corners[0].Y / scale;
-        if (top - listHeight < 0f)
-        {
-            // No room below: open upwards from the dropdown's top.
-            top = corners[1].Y / scale + listHeight;
-        }
+        var contentHeight = itemHeight * options.Count;
+        var (bottom, listHeight) = ListSpan(corners[0].Y / scale, corners[1].Y / scale, Screen.Height / scale, contentHeight);
 
-        var list = UIBuilder.Image("List", canvas, listColor);
-        list.rectTransform.Place(Vector2.Zero, new Vector2(corners[0].X / scale, top - listHeight), width, listHeight);
+        var list = UIBuilder.ScrollView("List", canvas, listColor);
+        list.horizontal = false;
+        list.movementType = MovementType.Clamped;
+        ((RectTransform)list.Transform).Place(Vector2.Zero, new Vector2(corners[0].X / scale, bottom), width, listHeight);
+        list.content!.sizeDelta = new Vector2(width, contentHeight);
         for (var i = 0; i < options.Count; i++)
         {
             var index = i;
-            var item = UIBuilder.Button($"Item {i}: {options[i].text}", list, options[i].text, itemColor,
+            var item = UIBuilder.Button($"Item {i}: {options[i].text}", list.content, options[i].text, itemColor,
                 () => Choose(index), itemFontSize);
             item.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, -i * itemHeight), width, itemHeight);
             item.SceneObject.GetComponentInChildren<TextLabel>()!.color = itemTextColor;
@@ -140,6 +138,24 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         value = index;
         Hide();
+    }
+
+    /// <summary>
+    /// Where the list goes in canvas units: below the dropdown when it fits there, else above when it fits there,
+    /// else on the roomier side cut to the screen's edge (the list then scrolls).
+    /// </summary>
+    internal static (float Bottom, float Height) ListSpan(float dropdownBottom, float dropdownTop, float screenHeight,
+        float contentHeight)
+    {
+        var below = MathF.Max(0f, dropdownBottom);
+        var above = MathF.Max(0f, screenHeight - dropdownTop);
+        if (contentHeight <= below || below >= above)
+        {
+            var height = MathF.Min(contentHeight, below);
+            return (dropdownBottom - height, height);
+        }
+
+        return (dropdownTop, MathF.Min(contentHeight, above));
     }
 
     private int Clamp(int input) => options.Count == 0 ? 0 : Math.Clamp(input, 0, options.Count - 1);
