@@ -2,7 +2,6 @@ using Zorvik.Ads;
 using Zorvik.Engine;
 using Zorvik.Extensions;
 using Zorvik.Logging;
-using Zorvik.Services;
 
 namespace Zorvik.Game;
 
@@ -16,7 +15,7 @@ public sealed class AdsController : Singleton<AdsController>
 
     private AdsService? _adsService;
 
-    private AdsService? Service => _adsService ??= ServicesManager.Instance.GetService<AdsService>();
+    private AdsService? Service => _adsService ??= GameServices.Find<AdsService>();
 
     protected override void OnCreated()
     {

@@ -5,7 +5,6 @@ using Zorvik.Extensions;
 using Zorvik.Logging;
 using Zorvik.PlayerInventory;
 using Zorvik.RatingPopUp;
-using Zorvik.Services;
 using Zorvik.Threading;
 
 namespace Zorvik.Game;
@@ -47,11 +46,11 @@ public sealed class GameController : Singleton<GameController>
     private RatingPopUpService? _ratingPopUpService;
     private PlayerInventoryService? _playerInventoryService;
 
-    private MainThreadExecutor? Executor => _mainThreadExecutor ??= ServicesManager.Instance.GetService<MainThreadExecutor>();
+    private MainThreadExecutor? Executor => _mainThreadExecutor ??= GameServices.Find<MainThreadExecutor>();
 
-    private RatingPopUpService? RatingService => _ratingPopUpService ??= ServicesManager.Instance.GetService<RatingPopUpService>();
+    private RatingPopUpService? RatingService => _ratingPopUpService ??= GameServices.Find<RatingPopUpService>();
 
-    private PlayerInventoryService? Inventory => _playerInventoryService ??= ServicesManager.Instance.GetService<PlayerInventoryService>();
+    private PlayerInventoryService? Inventory => _playerInventoryService ??= GameServices.Find<PlayerInventoryService>();
 
     protected override void OnCreated()
     {

@@ -3,7 +3,6 @@ using Zorvik.Engine;
 using Zorvik.Events;
 using Zorvik.Logging;
 using Zorvik.PlayerInventory;
-using Zorvik.Services;
 
 namespace Zorvik.Game;
 
@@ -36,9 +35,9 @@ public sealed class ShopManager : Singleton<ShopManager>
     /// <summary>The number of skins the player owns.</summary>
     public int nbUnlocked => skins.Count(IsOwned);
 
-    private DataCacheLocal? Store => _dataCacheLocal ??= ServicesManager.Instance.GetService<DataCacheLocal>();
+    private DataCacheLocal? Store => _dataCacheLocal ??= GameServices.Find<DataCacheLocal>();
 
-    private PlayerInventoryService? Inventory => _playerInventory ??= ServicesManager.Instance.GetService<PlayerInventoryService>();
+    private PlayerInventoryService? Inventory => _playerInventory ??= GameServices.Find<PlayerInventoryService>();
 
     protected override void OnStarted()
     {

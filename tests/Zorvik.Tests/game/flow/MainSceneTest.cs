@@ -75,6 +75,17 @@ public abstract class MainSceneTest : ZorvikTest
         LoadMainScene();
     }
 
+    /// <summary>Starts the shipped service list through the real initializer, then loads the main scene.</summary>
+    protected void BootThroughTheRegistry()
+    {
+        var initializer = new SceneObject("ServicesManager");
+        initializer.KeepAcrossSceneLoads();
+        initializer.AddComponent<ServicesInitializer>();
+        Host.RunUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 3000);
+        Store = ServicesManager.Instance.GetService<DataCacheLocal>();
+        LoadMainScene();
+    }
+
     protected void LoadMainScene()
     {
         SceneManager.LoadSceneAsync(MainScene.SceneName, LoadSceneMode.Single);
