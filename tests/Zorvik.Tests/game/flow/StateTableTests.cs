@@ -75,6 +75,29 @@ public sealed class StateTableTests : MainSceneTest
         Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
     }
 
+    [Fact]
+    public void GoHomeNextToAPersistentSceneUnloadsThenLoadsTheMainSceneAgainAsTheActiveOne()
+    {
+        SceneManager.BuildList = new SceneBuildList().Add("1_Persistent", () => new SceneObject("Persistent"))
+            .Add(MainScene.SceneName, MainScene.Build);
+        SceneManager.LoadSceneAsync("1_Persistent", LoadSceneMode.Single);
+        Engine.StepFrames(2);
+        SceneManager.LoadSceneAsync(MainScene.SceneName, LoadSceneMode.Additive);
+        Host.RunUntil(() => GameController.Instance is not null, 10);
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName(MainScene.SceneName));
+        Engine.StepFrames(3);
+        var oldGame = Game;
+
+        Game.GoHome();
+        Host.RunUntil(() => GameController.Instance is { } game && game != oldGame, 30);
+        Engine.StepFrames(2);
+
+        Assert.Equal(2, SceneManager.SceneCount);
+        Assert.Equal(MainScene.SceneName, SceneManager.GetActiveScene().Name);
+        Assert.True(SceneManager.GetSceneByName("1_Persistent")!.IsLoaded);
+        Assert.Contains(MessagesOf(LogType.Error), message => message.Contains("No scenes service", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
