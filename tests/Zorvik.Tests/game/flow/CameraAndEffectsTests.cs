@@ -96,6 +96,24 @@ public sealed class CameraAndEffectsTests : MainSceneTest
     }
 
     [Fact]
+    public void AContactWithoutPointsPuffsNothingButStillFlashesTheOutline()
+    {
+        Boot();
+        var dash = StartAndLand();
+        var fx = FXController.Instance!;
+        var puff = fx.contactParticles!.ps!;
+        puff.Clear();
+        var own = dash.segments[0].GetComponent<Collider>()!;
+        var other = LevelController.Instance!.currentLevel[0].GetComponentInChildren<BoxCollider>()!;
+
+        EventDispatcher.Trigger("PlayerConnect", new Collision(own, other, Vector2.UnitY, 0, Vector2.Zero, Vector2.Zero));
+        Engine.StepFrame();
+
+        Assert.Equal(0, puff.ParticleCount);
+        Assert.True(fx.playerOutlineMaterial!.GetColor(FXController.OUTLINE_COLOR).R > fx.playerOutlineColor.R + 0.5f);
+    }
+
+    [Fact]
     public void ConfettiPlaysAtTheFinishAndIsClearedWhenTheNextLevelSpawns()
     {
         Boot();
