@@ -6,6 +6,19 @@ namespace Zorvik.Tests.game.flow;
 /// <summary>Which states start, pause, resume and leave a game, and what time does meanwhile.</summary>
 public sealed class StateTableTests : MainSceneTest
 {
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void TheOnboardingHintFollowsTheStoredControls(int controls, bool classic, bool reversed)
+    {
+        Boot();
+        SaveController.SetControls(controls);
+        LoadMainScene();
+        var onboarding = Scenes.FindFirst<OnboardingController>()!;
+
+        Assert.Equal((classic, reversed), (onboarding.normalOnboarding!.ActiveSelf, onboarding.reverseOnboarding!.ActiveSelf));
+    }
+
     [Fact]
     public void StartGameIsIgnoredWhileTheShopIsShown()
     {
