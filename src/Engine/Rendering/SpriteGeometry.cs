@@ -8,59 +8,88 @@ internal static class SpriteGeometry
     public const int CircleSegments = 32;
     public const int CornerSegments = 6;
 
+    /// <summary>The most points any shape's ring has.</summary>
+    public const int MaxPoints = CircleSegments;
+
     /// <summary>The ring of <paramref name="sprite"/> drawn at <paramref name="drawSize"/>; a rounded corner keeps its radius.</summary>
     public static Vector2[] Outline(Sprite sprite, Vector2 drawSize)
+    {
+        var ring = new Vector2[PointCount(sprite, drawSize)];
+        Outline(sprite, drawSize, ring);
+        return ring;
+    }
+
+    /// <summary>The ring of <see cref="Outline(Sprite, Vector2)"/> written into <paramref name="into"/>, which must hold <see cref="MaxPoints"/>.</summary>
+    public static Span<Vector2> Outline(Sprite sprite, Vector2 drawSize, Span<Vector2> into)
     {
         var half = drawSize / 2f;
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
-                return [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+                return Box(half, into);
             case SpriteShape.Circle:
-                return Ellipse(half);
+                return Ellipse(half, into);
             case SpriteShape.RoundedRectangle:
-                return Rounded(half, MathF.Min(sprite.CornerRadius, MathF.Min(half.X, half.Y)));
+                return Rounded(half, Radius(sprite, half), into);
             case SpriteShape.Polygon:
                 var scale = drawSize / sprite.Size;
-                var ring = new Vector2[sprite.Points.Count];
-                for (var i = 0; i < ring.Length; i++)
+                var count = sprite.Points.Count;
+                for (var i = 0; i < count; i++)
                 {
-                    ring[i] = sprite.Points[i] * scale;
+                    into[i] = sprite.Points[i] * scale;
                 }
 
-                return ring;
+                return into[..count];
             default:
                 return [];
         }
     }
 
-    private static Vector2[] Ellipse(Vector2 radii)
+    private static int PointCount(Sprite sprite, Vector2 drawSize) => sprite.Shape switch
     {
-        var ring = new Vector2[CircleSegments];
+        SpriteShape.Rectangle => 4,
+        SpriteShape.Circle => CircleSegments,
+        SpriteShape.RoundedRectangle => Radius(sprite, drawSize / 2f) > 0f ? 4 * (CornerSegments + 1) : 4,
+        SpriteShape.Polygon => sprite.Points.Count,
+        _ => 0,
+    };
+
+    private static float Radius(Sprite sprite, Vector2 half) => MathF.Min(sprite.CornerRadius, MathF.Min(half.X, half.Y));
+
+    private static Span<Vector2> Box(Vector2 half, Span<Vector2> into)
+    {
+        into[0] = new(-half.X, -half.Y);
+        into[1] = new(half.X, -half.Y);
+        into[2] = new(half.X, half.Y);
+        into[3] = new(-half.X, half.Y);
+        return into[..4];
+    }
+
+    private static Span<Vector2> Ellipse(Vector2 radii, Span<Vector2> into)
+    {
         for (var i = 0; i < CircleSegments; i++)
         {
             var angle = MathF.Tau * i / CircleSegments;
-            ring[i] = new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y);
+            into[i] = new Vector2(MathF.Cos(angle) * radii.X, MathF.Sin(angle) * radii.Y);
         }
 
-        return ring;
+        return into[..CircleSegments];
     }
 
-    private static Vector2[] Rounded(Vector2 half, float radius)
+    private static Span<Vector2> Rounded(Vector2 half, float radius, Span<Vector2> into)
     {
         if (radius <= 0f)
         {
-            return [new(-half.X, -half.Y), new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y)];
+            return Box(half, into);
         }
 
-        var centres = new[]
-        {
+        Span<Vector2> centres =
+        [
             new Vector2(half.X - radius, -half.Y + radius),
             new Vector2(half.X - radius, half.Y - radius),
             new Vector2(-half.X + radius, half.Y - radius),
             new Vector2(-half.X + radius, -half.Y + radius),
-        };
-        var ring = new Vector2[4 * (CornerSegments + 1)];
+        ];
         var n = 0;
         for (var corner = 0; corner < 4; corner++)
         {
@@ -68,10 +97,10 @@ internal static class SpriteGeometry
             for (var i = 0; i <= CornerSegments; i++)
             {
                 var angle = start + MathF.PI / 2f * i / CornerSegments;
-                ring[n++] = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                into[n++] = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
             }
         }
 
-        return ring;
+        return into[..n];
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zorvik.Engine;
 
 /// <summary>A sprite (or a plain colour when it has none) drawn simple, nine-sliced or filled.</summary>
@@ -77,5 +79,30 @@ public class Image : Graphic, ILayoutElement
         var pivot = rectTransform.pivot;
         return new Rect(rect.X + (width - fitWidth) * pivot.X, rect.Y + (height - fitHeight) * pivot.Y, fitWidth,
             fitHeight);
+    }
+
+    /// <summary>
+    /// The flat shape of <see cref="sprite"/> fitted to <paramref name="rect"/> (a rounded corner keeps its radius)
+    /// and carried through the rectangle's rotation and scale, into <paramref name="into"/>, which must hold
+    /// <see cref="SpriteGeometry.MaxPoints"/>; empty for a textured sprite or none.
+    /// </summary>
+    internal ReadOnlySpan<Vector2> WorldOutline(Rect rect, Span<Vector2> into)
+    {
+        if (_sprite is not { Texture: null } shape)
+        {
+            return [];
+        }
+
+        var ring = SpriteGeometry.Outline(shape, rect.Size, into);
+        var box = shape.RectAt(rect.Size);
+        var offset = new Vector2(rect.X - box.X, rect.Y - box.Y);
+        var transform = rectTransform;
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var point = transform.TransformPoint(new Vector3(ring[i] + offset, 0f));
+            ring[i] = new Vector2(point.X, point.Y);
+        }
+
+        return ring;
     }
 }
