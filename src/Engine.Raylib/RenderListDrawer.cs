@@ -241,28 +241,12 @@ public sealed class RenderListDrawer : IDisposable
 
     private static void DrawSliced(uint id, Sprite sprite, Rect local, Vector4 uv, Affine2 pose, Vector2 flip, RaylibColor tint)
     {
-        var ppu = sprite.PixelsPerUnit;
-        var border = sprite.Border;
-        var left = MathF.Min(border.X / ppu, local.Width / 2f);
-        var right = MathF.Min(border.Z / ppu, local.Width / 2f);
-        var bottom = MathF.Min(border.Y / ppu, local.Height / 2f);
-        var top = MathF.Min(border.W / ppu, local.Height / 2f);
-        Span<float> xs = [local.XMin, local.XMin + left, local.XMax - right, local.XMax];
-        Span<float> ys = [local.YMin, local.YMin + bottom, local.YMax - top, local.YMax];
-        var du = (uv.Z - uv.X) / sprite.Rect.Width;
-        var dv = (uv.W - uv.Y) / sprite.Rect.Height;
-        Span<float> us = [uv.X, uv.X + border.X * du, uv.Z - border.Z * du, uv.Z];
-        Span<float> vs = [uv.Y, uv.Y + border.Y * dv, uv.W - border.W * dv, uv.W];
-        for (var row = 0; row < 3; row++)
+        Span<Rect> cells = stackalloc Rect[9];
+        Span<Vector4> uvs = stackalloc Vector4[9];
+        var count = NineSlice.Cells(sprite, local, uv, 1f / sprite.PixelsPerUnit, cells, uvs);
+        for (var i = 0; i < count; i++)
         {
-            for (var column = 0; column < 3; column++)
-            {
-                var cell = new Rect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
-                if (cell.Width > 0f && cell.Height > 0f)
-                {
-                    Quad(id, cell, new Vector4(us[column], vs[row], us[column + 1], vs[row + 1]), pose, flip, tint);
-                }
-            }
+            Quad(id, cells[i], uvs[i], pose, flip, tint);
         }
     }
 

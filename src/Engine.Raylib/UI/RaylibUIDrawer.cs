@@ -17,6 +17,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
 
     private readonly Vector2[] _ring = new Vector2[72];
     private readonly Vector2[] _ringUvs = new Vector2[72];
+    private readonly Vector2[] _shape = new Vector2[SpriteGeometry.MaxPoints];
     private bool _clipping;
     private Rect _clip;
     private bool _inWorld;
@@ -140,9 +141,9 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
 
         if (sprite is { Texture: { } texture })
         {
-            if (image.type == ImageType.Sliced && sprite.Border != Vector4.Zero && transform.Rotation == 0f)
+            if (image.type == ImageType.Sliced && sprite.Border != Vector4.Zero)
             {
-                DrawSliced(transform, rect, sprite, texture, color);
+                DrawSliced(transform, rect, sprite, SpriteUv(sprite, texture), textureIds(texture), color);
             }
             else
             {
@@ -152,14 +153,15 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             return;
         }
 
-        if (sprite is { Shape: SpriteShape.RoundedRectangle or SpriteShape.Circle } && transform.Rotation == 0f)
+        if (sprite is not null)
         {
-            var window = WindowRect(transform, rect);
-            var shortSide = MathF.Min(sprite.Size.X, sprite.Size.Y);
-            var roundness = sprite.Shape == SpriteShape.Circle || shortSide <= 0f
-                ? 1f
-                : Math.Clamp(2f * sprite.CornerRadius / shortSide, 0f, 1f);
-            RL.DrawRectangleRounded(window, roundness, 12, color);
+            var ring = image.WorldOutline(rect, _shape);
+            for (var i = 0; i < ring.Length; i++)
+            {
+                _shape[i] = Map(new Vector3(ring[i], 0f));
+            }
+
+            UIQuads.Fan(_shape.AsSpan(0, ring.Length), color);
             return;
         }
 
@@ -280,21 +282,17 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         UIQuads.TexturedQuad(textureId, corners, uvs, color);
     }
 
-    private void DrawSliced(RectTransform transform, Rect rect, Sprite sprite, Texture texture, RaylibColor color)
+    /// <summary>The nine cells as quads through the rectangle's pose, a texture pixel of border to a canvas unit.</summary>
+    private void DrawSliced(RectTransform transform, Rect rect, Sprite sprite, Rect uv, uint textureId, RaylibColor color)
     {
-        var region = sprite.Rect;
-        var border = sprite.Border;
-        var info = new NPatchInfo
+        Span<Rect> cells = stackalloc Rect[9];
+        Span<Vector4> cellUvs = stackalloc Vector4[9];
+        var count = NineSlice.Cells(sprite, rect, new Vector4(uv.XMin, uv.YMax, uv.XMax, uv.YMin), 1f, cells, cellUvs);
+        for (var i = 0; i < count; i++)
         {
-            Source = new Rectangle(region.X, texture.Height - region.YMax, region.Width, region.Height),
-            Left = (int)border.X,
-            Bottom = (int)border.Y,
-            Right = (int)border.Z,
-            Top = (int)border.W,
-            Layout = NPatchLayout.NinePatch,
-        };
-        var raylibTexture = new Raylib_cs.Texture2D { Id = textureIds(texture), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-        RL.DrawTextureNPatch(raylibTexture, info, WindowRect(transform, rect), Vector2.Zero, 0f, color);
+            var cellUv = cellUvs[i];
+            DrawTextured(transform, cells[i], textureId, new Rect(cellUv.X, cellUv.W, cellUv.Z - cellUv.X, cellUv.Y - cellUv.W), color);
+        }
     }
 
     private void DrawLabel(TextLabel label, float alpha)
@@ -394,13 +392,5 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         corners[1] = Map(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
         corners[2] = Map(transform.TransformPoint(new Vector3(rect.XMax, rect.YMax, 0f)));
         corners[3] = Map(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
-    }
-
-    /// <summary>The window rectangle of an unrotated interface rectangle.</summary>
-    private Rectangle WindowRect(RectTransform transform, Rect rect)
-    {
-        var topLeft = Map(transform.TransformPoint(new Vector3(rect.XMin, rect.YMax, 0f)));
-        var bottomRight = Map(transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0f)));
-        return new Rectangle(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
     }
 }
