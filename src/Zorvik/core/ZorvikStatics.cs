@@ -47,5 +47,6 @@ internal static class ZorvikStatics
         Segment.ResetForTests();
         ZorLoginSettings.ResetForTests();
         PlayerInventory.PlayerInventorySettings.ResetForTests();
+        ZorLoginProviders.ResetForTests();
     }
 }

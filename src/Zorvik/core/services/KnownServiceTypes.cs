@@ -9,6 +9,7 @@ using Zorvik.Login;
 using Zorvik.GeoLocation;
 using Zorvik.IpAddress;
 using Zorvik.Logging;
+using Zorvik.RemoteSettings;
 using Zorvik.SharedData;
 using Zorvik.Threading;
 
@@ -68,5 +69,6 @@ public static class KnownServiceTypes
         Add<ZorLogin>();
         Add<DataCacheNS.DataCache>();
         Add<UserId>();
+        Add<RemoteSettingsService>();
     }
 }

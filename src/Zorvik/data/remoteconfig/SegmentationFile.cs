@@ -15,11 +15,24 @@ public class SegmentationFile
     public AbTest[]? AbTests => abTests;
 
     /// <summary>
-    /// The assignment of this pass, or none, without storing the history: forcing first, then one roll shared by
-    /// every eligible test in file order. Each eligible test gets an entry, so it is decided once per player.
+    /// The assignment of this pass, or none: forcing first, then one roll shared by every eligible test in file
+    /// order. Each eligible test gets an entry in the history, which is stored (for upload) after a roll.
     /// </summary>
-    internal AbGroupPick? PickAbGroupWithoutStoring(ADateService dateService, AbGroupPickHistory abGroupPickHistory, Segment currentSegment, List<string> initIssues)
+    public AbGroupPick? PickAbGroup(DataCacheNS.DataCache dataCache, ADateService dateService, AbGroupPickHistory abGroupPickHistory, Segment currentSegment, List<string> initIssues)
     {
+        var pick = PickAbGroupWithoutStoring(dateService, abGroupPickHistory, currentSegment, initIssues, out var rolled);
+        if (rolled)
+        {
+            AbGroupPickHistory.Set(dataCache, abGroupPickHistory);
+        }
+
+        return pick;
+    }
+
+    /// <summary>The assignment as <see cref="PickAbGroup"/> makes it; <paramref name="rolled"/> tells whether the history may have grown.</summary>
+    internal AbGroupPick? PickAbGroupWithoutStoring(ADateService dateService, AbGroupPickHistory abGroupPickHistory, Segment currentSegment, List<string> initIssues, out bool rolled)
+    {
+        rolled = false;
         if (RemoteSettingsForcing.IsAbGroupForced)
         {
             initIssues.Add("FORCING_AB_TEST");
@@ -48,6 +61,7 @@ public class SegmentationFile
             return null;
         }
 
+        rolled = true;
         var roll = SharedRandom.Range(0, 100);
         AbGroupPick? pick = null;
         foreach (var test in abTests)

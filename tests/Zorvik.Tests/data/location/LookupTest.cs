@@ -29,15 +29,5 @@ public abstract class LookupTest : BackendTest
     /// <summary>The text the running store holds for the key (its file is written later, on a worker).</summary>
     protected static string? Stored(string key) => Service<DataCacheLocal>().GetStringFromFile(key);
 
-    /// <summary>Runs frames until background replies have landed: nothing more queued for a while.</summary>
-    protected void Settle()
-    {
-        for (int quiet = 0, frames = 0; quiet < 3 && frames < 600; frames++)
-        {
-            quiet = SpinWait.SpinUntil(() => Engine.Engine.MainThread.HasQueued, 20) ? 0 : quiet + 1;
-            Engine.StepFrame();
-        }
-    }
-
     protected static string ClosedAddress => $"http://127.0.0.1:{LoopbackPorts.Closed()}";
 }

@@ -31,6 +31,7 @@ public sealed class ZorLoginAPIClientTests : BackendTest
         Assert.Equal([BackendRoutes.Timestamp, BackendRoutes.Login], Backend.Requests.Select(r => r.Route));
         Assert.Equal("/v1/org.app/signed/player/login", Backend.RequestsTo(BackendRoutes.Login).Single().Path);
         Assert.DoesNotContain(reply.token!, reply.ToString());
+        Settle();
     }
 
     [Fact]
@@ -41,6 +42,7 @@ public sealed class ZorLoginAPIClientTests : BackendTest
         Assert.False(reply.success);
         Assert.Equal("[1]:\n\t[ZorApiError] code: 1001, httpStatus: 401, message: Invalid signature", reply.error);
         Assert.Null(reply.token);
+        Settle();
     }
 
     [Fact]
@@ -51,6 +53,7 @@ public sealed class ZorLoginAPIClientTests : BackendTest
 
         Assert.Equal("Unknown error", new ZorAuthResponse(ZorApiResponse<AuthResponse>.RetryResponse).error);
         Assert.Equal("success: False, error: Unknown error", new ZorAuthResponse(ZorApiResponse<AuthResponse>.AuthRequiredResponse).ToString());
+        Settle();
     }
 
     [Fact]
@@ -67,6 +70,7 @@ public sealed class ZorLoginAPIClientTests : BackendTest
         Assert.Equal((true, "player-1", token), (reply.success, reply.userId, reply.token));
         Assert.Equal("social-1", Backend.Store.AliasOf("player-1"));
         Assert.Equal("social-1", Backend.RequestsTo(BackendRoutes.AliasSetup).Single().Field("alias"));
+        Settle();
     }
 
     [Fact]

@@ -48,6 +48,16 @@ public abstract class BackendTest : ZorvikTest
     protected static T Service<T>()
         where T : class => ServicesManager.Instance.GetService<T>() ?? throw new InvalidOperationException(typeof(T) + " did not start");
 
+    /// <summary>Runs frames until background replies have landed: nothing more queued for a while.</summary>
+    protected void Settle()
+    {
+        for (int quiet = 0, frames = 0; quiet < 3 && frames < 600; frames++)
+        {
+            quiet = SpinWait.SpinUntil(() => Engine.Engine.MainThread.HasQueued, 20) ? 0 : quiet + 1;
+            Engine.StepFrame();
+        }
+    }
+
     protected T Await<T>(Task<T> task) => Engine.Await(task);
 
     protected void Await(Task task) => Engine.Await(task);

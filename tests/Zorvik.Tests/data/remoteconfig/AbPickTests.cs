@@ -139,7 +139,7 @@ public sealed class AbPickTests : ZorvikTest
         RemoteSettingsController.ForceAbGroup("t", "b");
         var history = new AbGroupPickHistory();
 
-        var pick = new SegmentationFile { abTests = [test] }.PickAbGroupWithoutStoring(_clock, history, Player(), _issues);
+        var pick = new SegmentationFile { abTests = [test] }.PickAbGroupWithoutStoring(_clock, history, Player(), _issues, out _);
 
         Assert.Equal(("t", "b", Timestamp), (pick!.abTestId, pick.abGroupId, pick.timestamp));
         Assert.Empty(history.abGroupPicks);
@@ -156,7 +156,7 @@ public sealed class AbPickTests : ZorvikTest
         Assert.Equal(["FORCING_AB_TEST", "FORCED_AB_TEST_NOT_FOUND"], _issues);
 
         _issues.Clear();
-        Assert.Null(new SegmentationFile().PickAbGroupWithoutStoring(_clock, new AbGroupPickHistory(), Player(), _issues));
+        Assert.Null(new SegmentationFile().PickAbGroupWithoutStoring(_clock, new AbGroupPickHistory(), Player(), _issues, out _));
         Assert.Equal(["FORCING_AB_TEST", "FORCED_AB_TEST_NOT_FOUND_NULL_AB_TESTS"], _issues);
         Assert.Contains("Cannot find Forced Ab Group because this game has no Ab Tests.", Messages);
     }
@@ -216,7 +216,7 @@ public sealed class AbPickTests : ZorvikTest
     {
         _random = new ScriptedRandom().Integers(draw < 0 ? [roll] : [roll, draw]);
         SharedRandom.Source = _random;
-        return file.PickAbGroupWithoutStoring(_clock, history, Player(isNew), _issues);
+        return file.PickAbGroupWithoutStoring(_clock, history, Player(isNew), _issues, out _);
     }
 
     private static string Entries(AbGroupPickHistory history) =>
