@@ -5,6 +5,7 @@ using Zorvik.Engine;
 using Zorvik.Identity;
 using Zorvik.Login;
 using Zorvik.Services;
+using Zorvik.SharedData;
 using Zorvik.TestSupport.Backend;
 using Zorvik.TestSupport.Http;
 using Zorvik.Tests.Data.Net;
@@ -13,7 +14,6 @@ namespace Zorvik.Tests.Data.Login;
 
 public sealed class ZorLoginTests : BackendTest
 {
-    private const string Device = "device-1";
     private const string Salt = LoopbackBackendOptions.TestSalt;
 
     private readonly FakeLoginProvider _provider = new();
@@ -40,7 +40,11 @@ public sealed class ZorLoginTests : BackendTest
             ["Providers"] = withProvider ? new[] { FakeLoginProvider.ProviderName } : Array.Empty<string>(),
         }));
 
-    private static readonly Type[] Services = [typeof(DataCacheLocal), typeof(AnalyticsService), typeof(ApplicationIdService), typeof(IdentityManager), typeof(ZorLogin)];
+    private static readonly Type[] Services =
+        [typeof(DataCacheLocal), typeof(AnalyticsService), typeof(ApplicationIdService), typeof(SharedDataService), typeof(IdentityManager), typeof(ZorLogin)];
+
+    /// <summary>The device identifier, which is the auth id of a new install.</summary>
+    private static string Device => Zorvik.Platform.DeviceInfo.DeviceUniqueIdentifier;
 
     private void Boot()
     {
@@ -79,11 +83,11 @@ public sealed class ZorLoginTests : BackendTest
         // scenario, routes seen, status, details, stored auth id, stored token present
         { "first start", "public/timestamp,signed/player/login", ServiceStatus.SUCCESS, "", "backend-id", true },
         { "second start", "", ServiceStatus.SUCCESS, "", "backend-id", true },
-        { "no network", "", ServiceStatus.FAILURE, "Unknown error", Device, false },
-        { "wrong salt", "public/timestamp,signed/player/login", ServiceStatus.FAILURE, "[1]:\n\t[ZorApiError] code: 1001, httpStatus: 401, message: Invalid signature", Device, false },
-        { "success without data", "public/timestamp,signed/player/login", ServiceStatus.FAILURE, "Failed Silent Auth", Device, false },
-        { "no salt", "", ServiceStatus.FAILURE, "SIGNING_SALT_NOT_SET", Device, false },
-        { "offline", "", ServiceStatus.SUCCESS, "", Device, false },
+        { "no network", "", ServiceStatus.FAILURE, "Unknown error", "DEVICE", false },
+        { "wrong salt", "public/timestamp,signed/player/login", ServiceStatus.FAILURE, "[1]:\n\t[ZorApiError] code: 1001, httpStatus: 401, message: Invalid signature", "DEVICE", false },
+        { "success without data", "public/timestamp,signed/player/login", ServiceStatus.FAILURE, "Failed Silent Auth", "DEVICE", false },
+        { "no salt", "", ServiceStatus.FAILURE, "SIGNING_SALT_NOT_SET", "DEVICE", false },
+        { "offline", "", ServiceStatus.SUCCESS, "", "DEVICE", false },
         { "legacy keys", "", ServiceStatus.SUCCESS, "", "legacy-id", true },
     };
 
@@ -115,7 +119,7 @@ public sealed class ZorLoginTests : BackendTest
         Assert.Equal(routes, string.Join(",", Routes));
         Assert.Equal((status, details), (Response.Status, Response.Details ?? string.Empty));
         var stored = StoredUser!;
-        Assert.Equal((authId, hasToken), (stored.authId, stored.authToken.Length > 0));
+        Assert.Equal((authId == "DEVICE" ? Device : authId, hasToken), (stored.authId, stored.authToken.Length > 0));
         Assert.Equal(stored.authToken, PlayerSession.GetToken() ?? string.Empty);
         Assert.Equal(status == ServiceStatus.SUCCESS && hasToken, Login.IsAuthenticated);
         if (scenario == "legacy keys")

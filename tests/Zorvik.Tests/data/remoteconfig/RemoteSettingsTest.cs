@@ -4,9 +4,12 @@ using Zorvik.DataCache;
 using Zorvik.DateUtilities;
 using Zorvik.Engine;
 using Zorvik.GeoLocation;
+using Zorvik.Identity;
 using Zorvik.IpAddress;
+using Zorvik.Login;
 using Zorvik.RemoteSettings;
 using Zorvik.Services;
+using Zorvik.SharedData;
 using Zorvik.TestSupport.Backend;
 using Zorvik.TestSupport.Http;
 using Zorvik.Tests.Data.Location;
@@ -28,6 +31,8 @@ public abstract class RemoteSettingsTest : LookupTest
         Ship("ZorvikServices/Core/OnlineDate", $$"""{"onlineCheckUrl":"{{Backend.ClockUrl}}"}""");
         ShipLookups();
         ShipRemoteSettings();
+        Ship("ZorvikServices/AccountProgression/ZorLogin", """{"_offlineMode":true}""");
+        Ship("ZorvikServices/AccountProgression/OnlineDataCache", """{"_offlineMode":true}""");
         Backend.RemoteFiles.Put(SegmentationPath, Segmentation());
         Backend.RemoteFiles.Put(BaselinePath, Configuration);
     }
@@ -61,8 +66,9 @@ public abstract class RemoteSettingsTest : LookupTest
 
     protected void BootRemoteSettings()
     {
-        BootServices(typeof(DataCacheLocal), typeof(AnalyticsService), typeof(ApplicationIdService), typeof(OnlineDateService),
-            typeof(IpAddressService), typeof(GeoLocationService), typeof(DataCacheNS.DataCache), typeof(RemoteSettingsService));
+        BootServices(typeof(DataCacheLocal), typeof(AnalyticsService), typeof(ApplicationIdService), typeof(SharedDataService), typeof(IdentityManager),
+            typeof(ZorLogin), typeof(DataCacheNS.DataCache), typeof(OnlineDateService), typeof(IpAddressService), typeof(GeoLocationService),
+            typeof(RemoteSettingsService));
         Service<AnalyticsService>().OnEvent += Events.Add;
         Settle();
     }
