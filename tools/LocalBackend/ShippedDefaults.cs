@@ -21,7 +21,7 @@ internal static class ShippedDefaults
             : (FallbackPort, "/time");
     }
 
-    public static string Salt() => (string?)Read("ZorLogin.json")?["_salt"] is { Length: > 0 } salt ? salt : LoopbackBackendOptions.TestSalt;
+    public static string Salt() => (string?)Read("ZorLogin.json")?["_signingSalt"] is { Length: > 0 } salt ? salt : LoopbackBackendOptions.TestSalt;
 
     private static JsonNode? Read(string name)
     {
