@@ -7,12 +7,25 @@ namespace Zorvik.Engine.Testing;
 /// </summary>
 public sealed class TestEngine : IDisposable
 {
+    private readonly int? _seed;
+    private readonly string? _resourceRoot;
+    private readonly bool _startFocused;
+    private bool _handedOver;
+
     public TestEngine(int? seed = null, string? resourceRoot = null, bool startFocused = true)
+        : this(seed, resourceRoot, startFocused, Path.Combine(Path.GetTempPath(), "zorvik-tests", Guid.NewGuid().ToString("N")))
     {
+    }
+
+    private TestEngine(int? seed, string? resourceRoot, bool startFocused, string dataFolder)
+    {
+        _seed = seed;
+        _resourceRoot = resourceRoot;
+        _startFocused = startFocused;
         ResetStatics();
         LogConsole.Output = Stream.Null;
         Log = LogCapture.Start();
-        DataFolder = Path.Combine(Path.GetTempPath(), "zorvik-tests", Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder;
         Host = new HeadlessHost(new HeadlessHostOptions
         {
             Seed = seed,
@@ -38,11 +51,28 @@ public sealed class TestEngine : IDisposable
 
     public void StepFrames(int count) => Host.StepFrames(count);
 
+    /// <summary>
+    /// A process that ends without quitting and starts again: this engine is dropped (no quit step, nothing
+    /// flushed that was not already on disk), the statics are forgotten, and a fresh engine starts on the same
+    /// data folder, which it now owns.
+    /// </summary>
+    public TestEngine Restart()
+    {
+        _handedOver = true;
+        Dispose();
+        return new TestEngine(_seed, _resourceRoot, _startFocused, DataFolder);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
         Log.Dispose();
         ResetStatics();
+        if (_handedOver)
+        {
+            return;
+        }
+
         try
         {
             if (Directory.Exists(DataFolder))

@@ -28,11 +28,23 @@ public abstract class ZorvikTest : IDisposable
         Log = LogCapture.Start();
     }
 
-    protected TestEngine Engine { get; }
+    protected TestEngine Engine { get; private set; }
 
     protected HeadlessHost Host => Engine.Host;
 
     private protected LogCapture Log { get; }
+
+    /// <summary>
+    /// Drops the engine without quitting and starts a fresh one on the same data folder, with every static
+    /// forgotten: what the next engine reads is what reached the disk.
+    /// </summary>
+    protected void RestartEngine()
+    {
+        ZorvikStatics.ResetForTests();
+        Engine = Engine.Restart();
+        ZorvikStatics.ResetForTests();
+        LogConsole.Output = Stream.Null;
+    }
 
     /// <summary>Messages logged so far, of every type, oldest first.</summary>
     protected List<string> Messages => Log.Entries.Select(entry => entry.Message).ToList();

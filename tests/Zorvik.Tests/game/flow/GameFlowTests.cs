@@ -55,11 +55,12 @@ public sealed class GameFlowTests(LevelZeroThrow levelZero) : MainSceneTest, ICl
     // The process ends without quitting: the engine goes, the statics are forgotten, the data folder stays.
     private void RestartOnTheSameFolder()
     {
-        ZorvikStatics.ResetForTests();
+        var dataFolder = Engine.DataFolder;
+        RestartEngine();
+        Assert.Equal(dataFolder, Engine.DataFolder);
         ShippedResources.Root = ShippedSettings;
-        var store = new DataCacheLocal();
-        Assert.Equal(ServiceStatus.SUCCESS, store.AsyncInit().GetAwaiter().GetResult().Status);
-        Register(typeof(DataCacheLocal), store);
+        Input.Source = Pointer;
+        StartStore();
         SceneManager.BuildList = new SceneBuildList().Add(MainScene.SceneName, MainScene.Build);
     }
 }

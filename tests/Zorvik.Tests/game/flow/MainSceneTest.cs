@@ -132,7 +132,7 @@ public abstract class MainSceneTest : ZorvikTest
     protected static void Register(Type type, IService service) =>
         ServicesManager.Instance.RegisterService(type, new ServiceWrapper(type, service) { status = ServiceStatus.SUCCESS });
 
-    private DataCacheLocal StartStore()
+    protected DataCacheLocal StartStore()
     {
         var store = new DataCacheLocal();
         _stores.Add(store);
