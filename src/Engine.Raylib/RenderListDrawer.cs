@@ -30,6 +30,15 @@ public sealed class RenderListDrawer : IDisposable
         CustomDrawers[typeof(T)] = renderer => draw((T)renderer);
     }
 
+    /// <summary>The pass being drawn, for drawers that scissor inside it.</summary>
+    internal static RenderPass? CurrentPass { get; private set; }
+
+    /// <summary>The height in pixels of the surface <see cref="CurrentPass"/> draws on.</summary>
+    internal static int CurrentSurfaceHeight { get; private set; }
+
+    /// <summary>Whether <see cref="CurrentPass"/> covers part of its surface and so is scissored to its rectangle.</summary>
+    internal static bool CurrentPassIsPartial { get; private set; }
+
     /// <summary>A world point as the pass's 2D camera takes it.</summary>
     public static Vector2 ToDraw(Vector2 world) => Geometry.ToDraw(world);
 
@@ -108,6 +117,9 @@ public sealed class RenderListDrawer : IDisposable
         };
         RL.BeginMode2D(camera);
         Rlgl.DisableBackfaceCulling();
+        CurrentPass = pass;
+        CurrentSurfaceHeight = surfaceHeight;
+        CurrentPassIsPartial = partial;
         foreach (var item in pass.Items)
         {
             try
@@ -120,6 +132,7 @@ public sealed class RenderListDrawer : IDisposable
             }
         }
 
+        CurrentPass = null;
         // The batch is drawn when flushed, so flush while culling is still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

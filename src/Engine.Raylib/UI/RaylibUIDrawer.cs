@@ -22,7 +22,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
     private Rect _clip;
     private bool _inWorld;
 
-    /// <summary>A world-space canvas inside a camera's pass, where points go through the pass's y flip; masks do not clip there.</summary>
+    /// <summary>A world-space canvas inside a camera's pass, where points go through the pass's y flip.</summary>
     public void DrawWorld(WorldCanvasRenderer renderer)
     {
         if (renderer.Canvas is not { } canvas)
@@ -39,6 +39,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         }
         finally
         {
+            SetClip(false, default);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             _inWorld = false;
@@ -91,29 +92,56 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
 
     private void SetClip(bool clipped, Rect clip)
     {
-        if (_inWorld)
-        {
-            return;
-        }
-
         if (clipped == _clipping && (!clipped || clip == _clip))
         {
             return;
         }
 
-        if (_clipping)
+        var wasClipping = _clipping;
+        _clipping = clipped;
+        _clip = clip;
+        if (_inWorld)
+        {
+            SetWorldClip(clipped, clip);
+            return;
+        }
+
+        if (wasClipping)
         {
             RL.EndScissorMode();
         }
 
-        _clipping = clipped;
-        _clip = clip;
         if (clipped)
         {
-            RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(Screen.Height - clip.YMax),
-                (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            Scissor(clip, Screen.Height);
         }
     }
+
+    /// <summary>
+    /// Inside a camera's pass the mask's world rectangle is scissored where the camera shows it, within the pass's
+    /// own rectangle, which is put back when the mask ends. A turned mask clips to its bounding box.
+    /// </summary>
+    private static void SetWorldClip(bool clipped, Rect clip)
+    {
+        if (RenderListDrawer.CurrentPass is not { } pass)
+        {
+            return;
+        }
+
+        if (!clipped && !RenderListDrawer.CurrentPassIsPartial)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+
+        var area = clipped ? UIWalker.Intersect(pass.PixelRect, pass.WorldToPixels(clip)) : pass.PixelRect;
+        Scissor(area, RenderListDrawer.CurrentSurfaceHeight);
+    }
+
+    /// <summary>Scissors to a rectangle of pixels measured from the surface's bottom left.</summary>
+    private static void Scissor(Rect area, int surfaceHeight) =>
+        RL.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(surfaceHeight - area.YMax),
+            (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
 
     private static Color Faded(Color color, float alpha) => color.WithAlpha(color.A * alpha);
 

@@ -37,6 +37,18 @@ public sealed class RenderPass
     /// <summary>The items in draw order, without copying.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
 
+    /// <summary>
+    /// A world rectangle in this pass's pixels (origin as <see cref="PixelRect"/>'s), through the view as it stood
+    /// when the list was built.
+    /// </summary>
+    internal Rect WorldToPixels(Rect world)
+    {
+        var zoom = PixelRect.Height / (2f * OrthographicSize);
+        var centre = PixelRect.Center;
+        return new Rect(centre.X + (world.X - Position.X) * zoom, centre.Y + (world.Y - Position.Y) * zoom,
+            world.Width * zoom, world.Height * zoom);
+    }
+
     internal void Begin(Camera camera)
     {
         Camera = camera;

@@ -27,4 +27,47 @@ public sealed class WorldCanvasTests : UITest
         Engine.StepFrame();
         Assert.Empty(RenderList.Current!.PassOf(camera)!.Items.ToArray());
     }
+
+    [Fact]
+    public void A_mask_in_a_world_canvas_clips_to_its_rectangle_as_the_camera_shows_it()
+    {
+        var rig = new SceneObject("camera");
+        rig.Transform.Position = new Vector3(1.5f, -0.5f, -10);
+        var camera = rig.AddComponent<Camera>();
+        camera.OrthographicSize = 4f;
+        camera.Rect = new Rect(0.25f, 0.1f, 0.5f, 0.8f);
+        var canvas = UIBuilder.Canvas("board in the level");
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.rectTransform.sizeDelta = new Vector2(6, 4);
+        canvas.rectTransform.Position = new Vector3(2f, 1f, 0f);
+        var view = UIBuilder.ScrollView("list", canvas, Color.White);
+        ((RectTransform)view.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-1f, 0.5f), 3f, 2f);
+        view.content!.sizeDelta = new Vector2(3f, 5f);
+        UIBuilder.Image("row", view.content, Color.Black).rectTransform.Stretch();
+
+        Engine.StepFrame();
+
+        var walk = new ClipRecorder();
+        UIWalker.Walk(canvas, walk);
+        Assert.Equal([false, true], walk.States.Select(s => s.Clipped));
+        var pass = RenderList.Current!.PassOf(camera)!;
+        var scissor = pass.WorldToPixels(walk.States[1].Clip);
+
+        // The viewport's corners as the camera puts them on the screen.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        view.viewport!.GetWorldCorners(corners);
+        var low = camera.WorldToScreenPoint(corners[0]);
+        var high = camera.WorldToScreenPoint(corners[2]);
+        Assert.Equal(low.X, scissor.XMin, 3);
+        Assert.Equal(low.Y, scissor.YMin, 3);
+        Assert.Equal(high.X, scissor.XMax, 3);
+        Assert.Equal(high.Y, scissor.YMax, 3);
+    }
+
+    private sealed class ClipRecorder : IUIGraphicVisitor
+    {
+        public List<UIWalkState> States { get; } = [];
+
+        public void Visit(Graphic graphic, in UIWalkState state, Canvas layer) => States.Add(state);
+    }
 }
