@@ -2,11 +2,12 @@ using System.Globalization;
 using Zorvik.TestSupport.Backend;
 using Zorvik.Tools.LocalBackend;
 
-const string Usage = "usage: LocalBackend [--port N] [--store file.json] [--salt SALT]";
+const string Usage = "usage: LocalBackend [--port N] [--store file.json] [--salt SALT] [--remote-settings FOLDER]";
 
 var (port, clockPath) = ShippedDefaults.ClockAddress();
 string? storePath = null;
 var salt = ShippedDefaults.Salt();
+var remoteSettings = Path.Combine(AppContext.BaseDirectory, "RemoteSettings");
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -24,6 +25,10 @@ for (var i = 0; i < args.Length; i++)
             salt = value;
             i++;
             break;
+        case "--remote-settings" when !string.IsNullOrWhiteSpace(value):
+            remoteSettings = Path.GetFullPath(value);
+            i++;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -36,7 +41,7 @@ for (var i = 0; i < args.Length; i++)
 LocalBackendHost host;
 try
 {
-    host = LocalBackendHost.Start(new LocalBackendHostOptions { Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath }, Console.Out);
+    host = LocalBackendHost.Start(new LocalBackendHostOptions { Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath, RemoteSettingsFolder = remoteSettings }, Console.Out);
 }
 catch (LocalBackendException e)
 {

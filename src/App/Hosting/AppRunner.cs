@@ -39,6 +39,12 @@ public static class AppRunner
             return BootDemo.LocationBootDemo.Run();
         }
 
+        if (options.BootDemo is BootDemo.RemoteBootDemo.Name or BootDemo.RemoteBootDemo.OfflineName)
+        {
+            DescribeApplication(options);
+            return BootDemo.RemoteBootDemo.Run(online: options.BootDemo == BootDemo.RemoteBootDemo.Name);
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);

@@ -35,6 +35,7 @@ public sealed class LocalBackendHost : IDisposable
                 Salt = options.Salt,
                 Store = store,
                 ClockPath = options.ClockPath,
+                RemoteFiles = LoadRemoteFiles(options),
             });
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
@@ -51,6 +52,21 @@ public sealed class LocalBackendHost : IDisposable
         backend.RequestLogged += host.Log;
         host.PrintAddresses();
         return host;
+    }
+
+    private static RemoteSettings.RemoteSettingsFiles? LoadRemoteFiles(LocalBackendHostOptions options)
+    {
+        if (options.RemoteSettingsFolder is null)
+        {
+            return null;
+        }
+
+        if (!Directory.Exists(options.RemoteSettingsFolder))
+        {
+            throw new LocalBackendException($"The remote-settings folder {options.RemoteSettingsFolder} does not exist.");
+        }
+
+        return RemoteSettings.RemoteSettingsFiles.FromFolder(options.RemoteSettingsFolder);
     }
 
     /// <summary>Writes the store through a temporary file and a rename, so a crash leaves the old or the new one.</summary>
@@ -110,6 +126,7 @@ public sealed class LocalBackendHost : IDisposable
         _output.WriteLine($"  geolocation:                  {b.GeoBaseUrl}/json.gp?ip=");
         _output.WriteLine($"  clock:                        {b.ClockUrl}");
         _output.WriteLine($"  admin:                        {b.AdminBaseUrl}/players");
+        _output.WriteLine($"  remote settings:              {b.RemoteSettingsBaseUrl}/ ({b.RemoteFiles.Paths.Count} files)");
         _output.WriteLine($"  store:                        {_storePath ?? "in memory"}");
         _output.WriteLine("Settings that point the game at it:");
         _output.WriteLine($"  ZorvikServices/Core/OnlineDate      onlineCheckUrl = {b.ClockUrl}");
@@ -117,6 +134,7 @@ public sealed class LocalBackendHost : IDisposable
         _output.WriteLine($"  ZorvikServices/Data/GeoLocation     _baseUrl = {b.GeoBaseUrl}");
         _output.WriteLine($"  v1 clients (login, consent)         base address = {b.V1BaseUrl}");
         _output.WriteLine($"  v2 clients (player data, inventory) base address = {b.V2BaseUrl}");
+        _output.WriteLine($"  ZorvikServices/LiveOps/RemoteSettings baseUrl = {b.RemoteSettingsBaseUrl}");
         _output.Flush();
     }
 }

@@ -10,4 +10,7 @@ public sealed record LocalBackendHostOptions
     public string Salt { get; init; } = LoopbackBackendOptions.TestSalt;
 
     public string ClockPath { get; init; } = "/time";
+
+    /// <summary>The folder whose files the remote-settings host serves ("{BASE}" in them is its address); none serves nothing.</summary>
+    public string? RemoteSettingsFolder { get; init; }
 }

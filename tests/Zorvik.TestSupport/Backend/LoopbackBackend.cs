@@ -39,6 +39,7 @@ public sealed partial class LoopbackBackend : IDisposable
         _lookups = new LookupApi(options.Time);
         RemoteFiles = options.RemoteFiles ?? new RemoteSettingsFiles();
         _server = new RawHttpServer(Serve, options.Port);
+        RemoteFiles.ServedBaseUrl = RemoteSettingsBaseUrl;
     }
 
     /// <summary>One line per request: method, path, route and status, never a body or a whole token.</summary>

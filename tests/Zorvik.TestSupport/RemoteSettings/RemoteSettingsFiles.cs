@@ -18,14 +18,17 @@ public sealed class RemoteSettingsFiles
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RemoteFileScript> _scripts = new(StringComparer.Ordinal);
 
-    /// <summary>Every file under <paramref name="folder"/>, by its relative path with "/", "{BASE}" replaced by <paramref name="baseUrl"/>.</summary>
-    public static RemoteSettingsFiles FromFolder(string folder, string baseUrl)
+    /// <summary>The address that "{BASE}" in a served file stands for; the backend sets it once it listens.</summary>
+    public string ServedBaseUrl { get; set; } = string.Empty;
+
+    /// <summary>Every file under <paramref name="folder"/>, by its relative path with "/".</summary>
+    public static RemoteSettingsFiles FromFolder(string folder)
     {
         var files = new RemoteSettingsFiles();
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
         {
             var path = Path.GetRelativePath(folder, file).Replace(Path.DirectorySeparatorChar, '/');
-            files.Put(path, File.ReadAllText(file).Replace(BaseToken, baseUrl, StringComparison.Ordinal));
+            files.Put(path, File.ReadAllText(file));
         }
 
         return files;
@@ -67,7 +70,7 @@ public sealed class RemoteSettingsFiles
     {
         lock (_gate)
         {
-            return _files.TryGetValue(path.TrimStart('/'), out var content) ? ETagFor(content) : null;
+            return _files.TryGetValue(path.TrimStart('/'), out var content) ? ETagFor(content.Replace(BaseToken, ServedBaseUrl, StringComparison.Ordinal)) : null;
         }
     }
 
@@ -94,7 +97,7 @@ public sealed class RemoteSettingsFiles
         RemoteFileScript? script;
         lock (_gate)
         {
-            content = _files.GetValueOrDefault(path);
+            content = _files.GetValueOrDefault(path)?.Replace(BaseToken, ServedBaseUrl, StringComparison.Ordinal);
             script = _scripts.TryGetValue(path, out var found) ? found : null;
         }
 

@@ -1,0 +1,81 @@
+using Zorvik.DataCacheNS;
+using Zorvik.Engine;
+using Zorvik.Login;
+using Zorvik.RemoteSettings;
+using Zorvik.Services;
+
+namespace Zorvik.App.BootDemo;
+
+/// <summary>
+/// Boots the services up to the remote settings on the system clock with the login and the player data online
+/// (the demo's copies of their settings), prints every analytics record, then the login and the configuration
+/// in use with where it came from. Against the local backend the first run logs in and downloads both files,
+/// the next one makes no login and finds both files unchanged; without it the cached files serve.
+/// </summary>
+public static class RemoteBootDemo
+{
+    public const string Name = "remote";
+
+    /// <summary>The same list with the shipped (offline) login and player-data settings.</summary>
+    public const string OfflineName = "remote-offline";
+
+    private static readonly TimeSpan Linger = TimeSpan.FromSeconds(1.5);
+
+    public static int Run(bool online)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
+        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + Name);
+        if (settings is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{Name} are missing");
+            return 1;
+        }
+
+        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
+        if (online && !UseOnlineSettings())
+        {
+            return 1;
+        }
+
+        var manager = ServicesManager.Instance;
+        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
+        DemoLog.Line("Data folder " + DataFolder.Root);
+        var started = DateTime.UtcNow;
+
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        using var stopping = new CancellationTokenSource();
+        ServicesManagerEvents.OnServicesInitialized += () =>
+        {
+            DemoLog.Line($"Status {manager.Status} after {(DateTime.UtcNow - started).TotalSeconds:0.00} s");
+            stopping.CancelAfter(Linger);
+        };
+        host.RunPaced(null, stopping.Token);
+
+        var login = manager.GetServiceWrapper(typeof(ZorLogin));
+        DemoLog.Line($"ZorLogin {login?.status} ({login?.initResponse?.Details}), authenticated {manager.GetService<ZorLogin>(true)?.IsAuthenticated}");
+        var remote = manager.GetServiceWrapper(typeof(RemoteSettingsService));
+        var service = manager.GetService<RemoteSettingsService>(true);
+        DemoLog.Line($"RemoteSettingsService {remote?.status}, source {service?.RemoteSettingsSource}, details \"{remote?.initResponse?.Details}\"");
+        host.Close();
+        LogConsole.Flush();
+        return 0;
+    }
+
+    /// <summary>The demo's online copies of the login and player-data settings, in place of the shipped offline ones.</summary>
+    private static bool UseOnlineSettings()
+    {
+        var login = ShippedResources.Load<ZorLoginSettings>("BootDemo/" + Name + "-" + ZorLoginSettings.NAME);
+        var data = ShippedResources.Load<DataCacheOnlineConfig>("BootDemo/" + Name + "-" + DataCacheOnlineConfig.NAME);
+        if (login is null || data is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: the boot demo's online settings under BootDemo/ are missing");
+            return false;
+        }
+
+        ShippedResources.Register(ZorLoginSettings.FOLDER + "/" + ZorLoginSettings.NAME, login);
+        ShippedResources.Register(DataCacheOnlineConfig.FOLDER + "/" + DataCacheOnlineConfig.NAME, data);
+        return true;
+    }
+}
