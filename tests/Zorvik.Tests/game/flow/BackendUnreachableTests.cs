@@ -1,5 +1,6 @@
 using Zorvik.Engine;
 using Zorvik.Game;
+using Zorvik.Login;
 using Zorvik.Services;
 
 namespace Zorvik.Tests.game.flow;
@@ -20,6 +21,19 @@ public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainScen
         ShipSettingsWithNoBackend(offlineLogin);
         BootThroughTheRegistry();
         Assert.NotNull(Store);
+        var login = ServicesManager.Instance.GetServiceWrapper(typeof(ZorLogin))!;
+        if (offlineLogin)
+        {
+            Assert.Equal(ServiceStatus.SUCCESS, login.status);
+        }
+        else
+        {
+            // The login's request to the closed port fails, and the chain behind it never starts.
+            Assert.Equal(ServiceStatus.FAILURE, login.status);
+            Assert.Equal("Unknown error", login.initResponse.Details);
+            Assert.NotEqual(ServiceStatus.SUCCESS, ServicesManager.Instance.GetServiceStatus<Zorvik.DataCacheNS.DataCache>());
+        }
+
         var spawns = Record<int>("SpawnLevel");
 
         var dash = StartAndLand();
@@ -42,11 +56,13 @@ public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainScen
             File.WriteAllText(target, File.ReadAllText(file).Replace("127.0.0.1:8765", "127.0.0.1:9", StringComparison.Ordinal));
         }
 
-        var login = Path.Combine(_root, Zorvik.Login.ZorLoginSettings.FOLDER, Zorvik.Login.ZorLoginSettings.NAME + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(login)!);
-        File.WriteAllText(login, $$"""
-            { "_offlineMode": {{(offlineLogin ? "true" : "false")}}, "_prodUrl": "http://127.0.0.1:9/v1", "_devUrl": "http://127.0.0.1:9/v1", "_zorvikAuthAtInit": true, "_authTimeoutSeconds": 2 }
-            """);
+        // The shipped login with its salt, so that the online case really sends its request to the closed port.
+        var login = Path.Combine(_root, ZorLoginSettings.FOLDER, ZorLoginSettings.NAME + ".json");
+        var shipped = File.ReadAllText(login);
+        Assert.Contains("\"_offlineMode\": true", shipped);
+        File.WriteAllText(login, shipped
+            .Replace("\"_offlineMode\": true", $"\"_offlineMode\": {(offlineLogin ? "true" : "false")}", StringComparison.Ordinal)
+            .Replace("\"_authTimeoutSeconds\": 10", "\"_authTimeoutSeconds\": 2", StringComparison.Ordinal));
         ShippedResources.Root = _root;
     }
 
