@@ -28,6 +28,9 @@ public sealed class MergeTests : StoreTestBase
 
     private DataCacheLocal _store = null!;
 
+    // The login made for the controller reports its own missing settings; only the merge's lines matter here.
+    private List<string> MergeErrors => Errors.Where(e => e.StartsWith("ProcessDataMerge", StringComparison.Ordinal)).ToList();
+
     // Markings start background work whose continuations belong on the engine's main thread.
     private DataCacheController Controller(int authority, string rule = "")
     {
@@ -120,7 +123,7 @@ public sealed class MergeTests : StoreTestBase
         SetLocal(local);
         controller.ProcessDataMerge(new StoredDataItem(Key, server));
         Assert.Equal(stored, Stored());
-        Assert.Equal(logTail is null ? [] : ["ProcessDataMerge Key '" + Key + logTail], Errors);
+        Assert.Equal(logTail is null ? [] : ["ProcessDataMerge Key '" + Key + logTail], MergeErrors);
         Assert.Null(controller.DirtyKeys.FirstOrDefault());
     }
 
@@ -166,7 +169,7 @@ public sealed class MergeTests : StoreTestBase
         Assert.Equal("other key's file", _store.GetStringFromFile("a_b"));
         Assert.Equal(12, _store.GetInt("level"));
         Assert.Equal(before, Directory.GetFiles(FileStorage.StoragePath).Select(Path.GetFileName).Where(name => name != "level").Order().ToList());
-        var error = Assert.Single(Errors);
+        var error = Assert.Single(MergeErrors);
         Assert.StartsWith("ProcessDataMerge refused unsafe key \"", error);
         Assert.DoesNotContain('\u0001', error);
     }
