@@ -70,5 +70,6 @@ public static class KnownServiceTypes
         Add<DataCacheNS.DataCache>();
         Add<UserId>();
         Add<RemoteSettingsService>();
+        Add<PlayerInventory.PlayerInventoryService>();
     }
 }
