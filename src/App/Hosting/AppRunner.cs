@@ -39,6 +39,12 @@ public static class AppRunner
             return BootDemo.LocationBootDemo.Run();
         }
 
+        if (options.BootDemo == BootDemo.PlayerDataBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.PlayerDataBootDemo.Run();
+        }
+
         if (options.BootDemo is BootDemo.RemoteBootDemo.Name or BootDemo.RemoteBootDemo.OfflineName)
         {
             DescribeApplication(options);
