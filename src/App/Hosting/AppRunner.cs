@@ -45,6 +45,12 @@ public static class AppRunner
             return BootDemo.PlayerDataBootDemo.Run();
         }
 
+        if (options.BootDemo == BootDemo.InventoryBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.InventoryBootDemo.Run();
+        }
+
         if (options.BootDemo is BootDemo.RemoteBootDemo.Name or BootDemo.RemoteBootDemo.OfflineName)
         {
             DescribeApplication(options);

@@ -1,0 +1,125 @@
+using Zorvik.Engine;
+using Zorvik.PlayerInventory;
+using Zorvik.Services;
+using Zorvik.Threading;
+
+namespace Zorvik.App.BootDemo;
+
+/// <summary>
+/// Boots the services up to the player inventory with the shipped settings and prints every analytics record.
+/// Commands from standard input: "set ID N", "add ID N", "remove ID", "show", "focus off", "focus on", "quit".
+/// Changes are saved on the device; in routes mode with online saving on they go up at focus changes and quit.
+/// </summary>
+public static class InventoryBootDemo
+{
+    public const string Name = "inventory";
+
+    private const string Commands = "set ID N | add ID N | remove ID | show | focus off | focus on | quit";
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
+        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + Name);
+        if (settings is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{Name} are missing");
+            return 1;
+        }
+
+        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
+        var manager = ServicesManager.Instance;
+        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
+        ServicesManagerEvents.OnServicesInitialized += () =>
+        {
+            var wrapper = manager.GetServiceWrapper(typeof(PlayerInventoryService));
+            DemoLog.Line($"Status {manager.Status}; PlayerInventoryService {wrapper?.status} \"{wrapper?.initResponse?.Details}\"; commands: {Commands}");
+            Show(manager);
+        };
+        DemoLog.Line("Data folder " + DataFolder.Root);
+
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        using var stopping = new CancellationTokenSource();
+        var reader = new Thread(() => ReadCommands(manager, host, stopping)) { IsBackground = true, Name = "boot-demo stdin" };
+        reader.Start();
+        host.RunPaced(null, stopping.Token);
+        host.Close();
+        LogConsole.Flush();
+        return 0;
+    }
+
+    private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
+    {
+        SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
+        Thread.Sleep(250);
+        while (Console.In.ReadLine() is { } line)
+        {
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            if (manager.GetService<MainThreadExecutor>() is not { } executor)
+            {
+                DemoLog.Line("The services are not started yet; try again.");
+                continue;
+            }
+
+            executor.ExecuteInUpdate(() => Execute(words, manager, host, stopping));
+            if (words[0] == "quit")
+            {
+                return;
+            }
+        }
+
+        stopping.Cancel();
+    }
+
+    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
+    {
+        var inventory = manager.GetService<PlayerInventoryService>(skipInitializedCheck: true);
+        switch (words)
+        {
+            case ["set", var id, var text] when inventory is not null && int.TryParse(text, out var quantity):
+                DemoLog.Line($"set {id} {quantity}: changed {inventory.SetQuantity(id, quantity, saveInventory: true)}");
+                break;
+            case ["add", var id, var text] when inventory is not null && int.TryParse(text, out var quantity):
+                DemoLog.Line($"add {id} {quantity}: balance {inventory.AddQuantity(id, quantity, saveInventory: true)}");
+                break;
+            case ["remove", var id] when inventory is not null:
+                inventory.RemoveResource(id, saveInventory: true);
+                DemoLog.Line($"removed {id}");
+                break;
+            case ["show"]:
+                Show(manager);
+                break;
+            case ["focus", "off"]:
+                host.SetFocus(false);
+                break;
+            case ["focus", "on"]:
+                host.SetFocus(true);
+                break;
+            case ["quit"]:
+                stopping.Cancel();
+                break;
+            default:
+                DemoLog.Line($"Unknown command '{string.Join(' ', words)}' (or no inventory); commands: {Commands}");
+                break;
+        }
+    }
+
+    private static void Show(ServicesManager manager)
+    {
+        try
+        {
+            var inventory = manager.GetService<PlayerInventoryService>(skipInitializedCheck: true);
+            DemoLog.Line("Inventory: " + (inventory is null ? "absent" : string.Join(", ", inventory.Inventory.Select(item => item.ToString()))));
+        }
+        catch (InvalidOperationException exception)
+        {
+            DemoLog.Line("Inventory: " + exception.Message);
+        }
+    }
+}
