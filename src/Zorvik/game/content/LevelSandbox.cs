@@ -6,8 +6,9 @@ namespace Zorvik.Game;
 
 /// <summary>
 /// A development scene that plays one level index from the shipped level data (designed or generated), or the
-/// gallery of every pattern, with stand-in scaffolding until the game flow arrives. The data is validated as
-/// the scene builds: bad data stops the build with the validator's message.
+/// gallery of every pattern, through the game controller's own flow: a loss respawns the level, a finish saves
+/// the next index and spawns it. The data is validated as the scene builds: bad data stops the build with the
+/// validator's message.
 /// </summary>
 public static class LevelSandbox
 {
@@ -42,12 +43,10 @@ public static class LevelSandbox
             levels.useDebugLevel = true;
         }
 
+        new SceneObject(nameof(GameController)).AddComponent<GameController>();
         new SceneObject(nameof(SaveController)).AddComponent<SaveController>();
-        new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>();
-        var flow = new SceneObject(nameof(LevelSandboxFlow)).AddComponent<LevelSandboxFlow>();
-        flow.levelController = levels;
-        flow.levelIndex = StartLevel;
-        flow.skinDefinitions = [GameSkins.Basic()];
+        new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>().SkinDefinitions = GameContent.LoadSkins();
+        new SceneObject(nameof(SandboxStart)).AddComponent<SandboxStart>().levelIndex = StartLevel;
     }
 
     internal static void ResetForTests()

@@ -5,19 +5,22 @@ using Zorvik.Tests.Support;
 
 namespace Zorvik.Tests.game.levels;
 
-/// <summary>The sandbox scaffolding over the shipped data: play, follow, respawn on a loss, next index on a finish.</summary>
+/// <summary>The level sandbox over the shipped data, played by the game controller's flow: loss, finish, next index.</summary>
 public sealed class LevelSandboxTests : ZorvikTest
 {
     [Fact]
-    public void TheSandboxPlaysItsLevelRespawnsOnALossAndMovesOnAtAFinish()
+    public void TheSandboxPlaysItsLevelThroughTheGameFlow()
     {
         ShippedResources.Root = Path.Combine(AppContext.BaseDirectory, "ShippedSettings");
         LevelSandbox.StartLevel = 2;
         LevelSandbox.Build();
-        var flow = Scenes.FindFirst<LevelSandboxFlow>()!;
+        var listener = new ListenerRef();
+        var spawns = new List<int>();
+        EventDispatcher.Listen<int>(listener, "SpawnLevel", spawns.Add);
         var follow = Scenes.FindFirst<CameraFollow>()!;
         Host.RunUntil(() => Scenes.FindFirst<GribbleDash>() is not null, 10);
 
+        Assert.Equal([2], spawns);
         Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
         Assert.Equal(HeroTemplates.BasicName, ShopManager.Instance!.selected!.itemId);
         var first = Scenes.FindFirst<GribbleDash>()!;
@@ -26,19 +29,21 @@ public sealed class LevelSandboxTests : ZorvikTest
         var deck = controller.GetCurrentLevel();
 
         EventDispatcher.Trigger("Loose", "");
-        EventDispatcher.Trigger("Loose", "");
         Host.RunUntil(() => !first.IsAlive() && Scenes.FindFirst<GribbleDash>() is not null, 10);
 
-        Assert.Equal(1, flow.Respawns);
         Assert.Same(deck, controller.GetCurrentLevel());
         Assert.NotSame(first, Scenes.FindFirst<GribbleDash>());
         Assert.Single(follow.Targets);
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
 
-        EventDispatcher.Trigger("Finish", flow.SceneObject);
-        Engine.StepFrames(3);
+        EventDispatcher.Trigger("Finish", controller.SceneObject);
+        Assert.Equal(GameController.GameState.END_GAME, GameController.state);
+        Host.RunUntil(() => spawns.Count > 1, 4 * 60);
 
+        Assert.Equal([2, 3], spawns);
         Assert.Equal(3, controller.levelIndex);
-        Assert.Equal(1, flow.Finishes);
         Assert.NotSame(deck, controller.GetCurrentLevel());
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
+        listener.Dispose();
     }
 }

@@ -1,0 +1,24 @@
+using Zorvik.Engine;
+
+namespace Zorvik.Game;
+
+/// <summary>
+/// Puts a development scene in play as the home screen's Play button does, but on a chosen level index; from
+/// there the game controller runs the level as in the game. Create it after the save controller, whose start
+/// announces the stored index that this one then overrides.
+/// </summary>
+public sealed class SandboxStart : Component
+{
+    public int levelIndex;
+
+    protected override void OnStarted()
+    {
+        if (GameController.Instance is not { } game)
+        {
+            return;
+        }
+
+        game.currentLevelIndex = levelIndex;
+        game.StartGame();
+    }
+}
