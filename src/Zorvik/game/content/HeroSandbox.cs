@@ -7,7 +7,7 @@ namespace Zorvik.Game;
 /// <summary>
 /// A test level for the hero, all in one view at camera size 16: a start platform with the spawner, five blocks
 /// climbing away from it, a wall that does not hold, a kill zone under everything, and a copy of the hero
-/// wobbling on a pedestal as the shop shows it.
+/// wobbling on a pedestal as the shop shows it. The game controller plays it as a one-pattern level.
 /// </summary>
 public static class HeroSandbox
 {
@@ -34,38 +34,53 @@ public static class HeroSandbox
     public static readonly Color KillColour = new(0.55f, 0.12f, 0.2f);
     public static readonly Color PedestalColour = new(0.55f, 0.6f, 0.75f);
 
+    public const string CourseName = "HeroSandboxCourse";
+
     public static void Build()
     {
         GameLayers.Apply(PhysicsSettings.Current);
         Singletons();
+        var skins = new List<SkinData> { GameSkins.Basic() };
+        BuildPedestal(skins[0]);
 
-        var platform = Block("StartPlatform", StartPlatform, new Vector2(4f, 1f), StickyColour);
+        // The course is the one pattern of a one-level deck, so the game flow plays it: a loss respawns it whole.
+        var levels = new SceneObject(nameof(LevelController));
+        var spawner = levels.AddComponent<PatternSpawner>();
+        var controller = levels.AddComponent<LevelController>();
+        controller.patternSpawner = spawner;
+        controller.designedLevels = [new PatternDeck { Name = CourseName, patterns = [new Template(CourseName, BuildCourse)] }];
+        new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>().SkinDefinitions = skins;
+        new SceneObject(nameof(SandboxStart)).AddComponent<SandboxStart>();
+    }
+
+    private static SceneObject BuildCourse()
+    {
+        var course = new SceneObject(CourseName);
+        var platform = Block(course, "StartPlatform", StartPlatform, new Vector2(4f, 1f), StickyColour);
         platform.AddComponent<GameplayElement>();
         var spawnerObject = new SceneObject("GribbleSpawner");
+        spawnerObject.Transform.SetParent(course.Transform, keepWorldPose: false);
         spawnerObject.Transform.Position = new Vector3(SpawnPoint, 0f);
         var spawner = spawnerObject.AddComponent<GribbleSpawner>();
         spawner.scale = SpawnerScale;
 
         foreach (var (name, centre, size) in Blocks)
         {
-            Block(name, centre, size, StickyColour).AddComponent<GameplayElement>();
+            Block(course, name, centre, size, StickyColour).AddComponent<GameplayElement>();
         }
 
-        var wall = Block("BouncyWall", new Vector2(8.4f, 0f), new Vector2(1f, 12f), BouncyColour);
+        var wall = Block(course, "BouncyWall", new Vector2(8.4f, 0f), new Vector2(1f, 12f), BouncyColour);
         wall.Tag = GribbleDash.NotStickyTag;
         wall.GetComponent<BoxCollider>()!.Bounciness = 0.6f;
 
-        var killZone = Block("KillZone", new Vector2(0f, -15.2f), new Vector2(40f, 1.2f), KillColour);
+        var killZone = Block(course, "KillZone", new Vector2(0f, -15.2f), new Vector2(40f, 1.2f), KillColour);
         killZone.Layer = GameLayers.KillZone;
         killZone.GetComponent<BoxCollider>()!.IsTrigger = true;
         killZone.AddComponent<GribbleKiller>();
 
-        var skins = new List<SkinData> { GameSkins.Basic() };
-        BuildPedestal(skins[0]);
-
-        var flow = new SceneObject("HeroSandboxFlow").AddComponent<HeroSandboxFlow>();
-        flow.spawner = spawner;
-        flow.skinDefinitions = skins;
+        // A course alone needs no successor, but the spawner looks for where one would go.
+        new SceneObject(PatternSpawner.EndMarkerName).Transform.SetParent(course.Transform, keepWorldPose: false);
+        return course;
     }
 
     private static void Singletons()
@@ -80,16 +95,16 @@ public static class HeroSandbox
         camera.BackgroundColor = Background;
         rig.AddComponent<CameraFollow>().Enabled = false;
         controller.AddComponent<CameraController>();
+        new SceneObject(nameof(GameController)).AddComponent<GameController>();
         new SceneObject(nameof(SaveController)).AddComponent<SaveController>();
-        new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>();
     }
 
     // The shop's way of showing a hero: a copy that cannot launch or stick, kicked now and then.
     private static void BuildPedestal(SkinData skin)
     {
-        var pedestal = Block("Pedestal", new Vector2(4.5f, 12.5f), new Vector2(5f, 0.6f), PedestalColour);
-        Block("PedestalLipLeft", new Vector2(2.2f, 13.3f), new Vector2(0.4f, 1f), PedestalColour);
-        Block("PedestalLipRight", new Vector2(6.8f, 13.3f), new Vector2(0.4f, 1f), PedestalColour);
+        var pedestal = Block(null, "Pedestal", new Vector2(4.5f, 12.5f), new Vector2(5f, 0.6f), PedestalColour);
+        Block(null, "PedestalLipLeft", new Vector2(2.2f, 13.3f), new Vector2(0.4f, 1f), PedestalColour);
+        Block(null, "PedestalLipRight", new Vector2(6.8f, 13.3f), new Vector2(0.4f, 1f), PedestalColour);
         var template = skin.playerTemplate!;
         var copy = template.Instantiate(pedestal.Transform.Position + new Vector3(0f, 1.2f, 0f), template.Prototype.Transform.LocalRotation);
         copy.Name = "PedestalHero";
@@ -98,9 +113,10 @@ public static class HeroSandbox
         copy.AddComponent<GribbleImpulse>();
     }
 
-    private static SceneObject Block(string name, Vector2 centre, Vector2 size, Color colour)
+    private static SceneObject Block(SceneObject? parent, string name, Vector2 centre, Vector2 size, Color colour)
     {
         var block = new SceneObject(name) { Layer = GameLayers.Level };
+        block.Transform.SetParent(parent?.Transform, keepWorldPose: false);
         block.Transform.Position = new Vector3(centre, 0f);
         block.AddComponent<BoxCollider>().Size = size;
         var sprite = block.AddComponent<SpriteRenderer>();

@@ -22,7 +22,7 @@ public sealed class HeroSandboxTests : ZorvikTest
     [Fact]
     public void TheHeroDropsOntoTheStartPlatformAndSticks()
     {
-        Host.RunUntil(() => Scenes.FindFirst<GribbleDash>() is { isStuck: true, Enabled: true }, 120);
+        Host.RunUntil(() => Scenes.FindAll<GribbleDash>().Any(dash => dash is { isStuck: true, Enabled: true }), 120);
 
         Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
         Assert.Equal("StartPlatform", Hero.stuckTo!.Name);
@@ -61,23 +61,21 @@ public sealed class HeroSandboxTests : ZorvikTest
     }
 
     [Fact]
-    public void ALossRespawnsTheHeroOnceUntilItIsAnnounced()
+    public void ALossRespawnsTheCourseThroughTheGameFlow()
     {
-        var flow = Scenes.FindFirst<HeroSandboxFlow>()!;
         var first = StuckHero();
+        var course = Scenes.FindObject(HeroSandbox.CourseName)!;
         var spawned = new List<SceneObject>();
         Zorvik.Events.EventDispatcher.Listen<SceneObject>(_listener, "SpawnPlayer", spawned.Add);
 
         Zorvik.Events.EventDispatcher.Trigger("Loose", "Block1");
-        Zorvik.Events.EventDispatcher.Trigger("Loose", "Block1");
-        Engine.StepFrame();
+        Engine.StepFrames(2);
 
-        Assert.Equal(1, flow.Respawns);
         Assert.False(first.IsAlive());
+        Assert.False(course.IsAlive());
         Assert.Single(spawned);
-        Zorvik.Events.EventDispatcher.Trigger("Loose", "");
-        Engine.StepFrame();
-        Assert.Equal(2, flow.Respawns);
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
+        Assert.Same(LevelController.Instance!.currentLevelDeck, LevelController.Instance.designedLevels[0]);
     }
 
     [Fact]
@@ -86,10 +84,11 @@ public sealed class HeroSandboxTests : ZorvikTest
         var hero = StuckHero();
         hero.Dash(new Vector2(-6f, 5f), ignoreState: true);
 
-        Host.RunUntil(() => Scenes.FindFirst<HeroSandboxFlow>()!.Respawns == 1, 300);
-        Host.RunUntil(() => Hero.isStuck, 120);
+        Host.RunUntil(() => !hero.IsAlive(), 300);
+        var newHero = StuckHero();
 
-        Assert.Equal("StartPlatform", Hero.stuckTo!.Name);
+        Assert.NotSame(hero, newHero);
+        Assert.Equal("StartPlatform", newHero.stuckTo!.Name);
     }
 
     [Fact]
@@ -107,7 +106,7 @@ public sealed class HeroSandboxTests : ZorvikTest
 
     private GribbleDash StuckHero()
     {
-        Host.RunUntil(() => Scenes.FindFirst<GribbleDash>() is { isStuck: true, Enabled: true }, 120);
+        Host.RunUntil(() => Scenes.FindAll<GribbleDash>().Any(dash => dash is { isStuck: true, Enabled: true }), 120);
         return Hero;
     }
 }
