@@ -93,7 +93,10 @@ public static class HeroSandbox
         var camera = rig.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Background;
-        rig.AddComponent<CameraFollow>().Enabled = false;
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.Enabled = false;
+        // A spawn puts the camera on the hero's start plus the follow offset: this one keeps the whole course in view.
+        follow.FollowOffset = -SpawnPoint;
         controller.AddComponent<CameraController>();
         new SceneObject(nameof(GameController)).AddComponent<GameController>();
         new SceneObject(nameof(SaveController)).AddComponent<SaveController>();
