@@ -43,7 +43,9 @@ public sealed class OnlineDataEndToEndTests : PlayerDataTest
         Data.SetObject("profile", new Profile { name = "Ada", age = 36 }, saveOnline: true);
         Assert.True(Data.DeleteKey("level"));
         WaitForUploads(1);
-        Assert.Contains(Messages, m => m.EndsWith("SendDirtyKeys - Failed to send 5 keys | players data is down. Will retry later.", StringComparison.Ordinal));
+        // The server has the request; its refusal reaches the log once the reply has come back.
+        const string refused = "SendDirtyKeys - Failed to send 5 keys | players data is down. Will retry later.";
+        Engine.StepUntil(() => Messages.Any(m => m.EndsWith(refused, StringComparison.Ordinal)), 20000);
 
         // 3. Back up: one upload after the quiet window carries the five items in marking order.
         Backend.Script.ClearAll();
