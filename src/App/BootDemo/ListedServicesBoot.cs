@@ -1,0 +1,46 @@
+using Zorvik.Engine;
+using Zorvik.Services;
+
+namespace Zorvik.App.BootDemo;
+
+/// <summary>
+/// Boots the services of one demo list under Settings/BootDemo on the system clock, prints every analytics
+/// record, lingers a moment once start-up is over, then lets the demo report what the services settled.
+/// </summary>
+public static class ListedServicesBoot
+{
+    private static readonly TimeSpan Linger = TimeSpan.FromSeconds(1.5);
+
+    public static int Run(string name, Action<ServicesManager> report)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
+        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + name);
+        if (settings is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{name} are missing");
+            return 1;
+        }
+
+        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
+        var manager = ServicesManager.Instance;
+        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
+        DemoLog.Line("Data folder " + DataFolder.Root);
+        var started = DateTime.UtcNow;
+
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        using var stopping = new CancellationTokenSource();
+        ServicesManagerEvents.OnServicesInitialized += () =>
+        {
+            DemoLog.Line($"Status {manager.Status} after {(DateTime.UtcNow - started).TotalSeconds:0.00} s");
+            stopping.CancelAfter(Linger);
+        };
+        host.RunPaced(null, stopping.Token);
+
+        report(manager);
+        host.Close();
+        LogConsole.Flush();
+        return 0;
+    }
+}
