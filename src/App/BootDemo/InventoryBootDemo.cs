@@ -19,16 +19,11 @@ public static class InventoryBootDemo
     public static int Run()
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        LogConsole.SetStackTraceEnabled(LogType.Error, false);
-        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
-        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + Name);
-        if (settings is null)
+        if (!ListedServicesBoot.UseList(Name))
         {
-            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{Name} are missing");
             return 1;
         }
 
-        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
         var manager = ServicesManager.Instance;
         ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
         ServicesManagerEvents.OnServicesInitialized += () =>

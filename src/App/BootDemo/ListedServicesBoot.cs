@@ -14,16 +14,11 @@ public static class ListedServicesBoot
     public static int Run(string name, Action<ServicesManager> report)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        LogConsole.SetStackTraceEnabled(LogType.Error, false);
-        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
-        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + name);
-        if (settings is null)
+        if (!UseList(name))
         {
-            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{name} are missing");
             return 1;
         }
 
-        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
         var manager = ServicesManager.Instance;
         ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
         DemoLog.Line("Data folder " + DataFolder.Root);
@@ -42,5 +37,24 @@ public static class ListedServicesBoot
         host.Close();
         LogConsole.Flush();
         return 0;
+    }
+
+    /// <summary>
+    /// Makes the demo list "BootDemo/NAME" the registry's settings, with the console's stack traces off so the
+    /// demo's output stays readable; false, with a message, when the list is missing.
+    /// </summary>
+    public static bool UseList(string name)
+    {
+        LogConsole.SetStackTraceEnabled(LogType.Error, false);
+        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
+        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + name);
+        if (settings is null)
+        {
+            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{name} are missing");
+            return false;
+        }
+
+        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
+        return true;
     }
 }

@@ -24,16 +24,11 @@ public static class RemoteBootDemo
     public static int Run(bool online)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        LogConsole.SetStackTraceEnabled(LogType.Error, false);
-        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
-        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + Name);
-        if (settings is null)
+        if (!ListedServicesBoot.UseList(Name))
         {
-            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{Name} are missing");
             return 1;
         }
 
-        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
         if (online && !UseOnlineSettings())
         {
             return 1;

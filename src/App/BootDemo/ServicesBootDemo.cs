@@ -21,16 +21,11 @@ public static class ServicesBootDemo
         }
 
         using var host = new HeadlessHost();
-        LogConsole.SetStackTraceEnabled(LogType.Error, false);
-        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
-        var settings = ShippedResources.Load<ServicesInitializerSettings>("BootDemo/" + name);
-        if (settings is null)
+        if (!ListedServicesBoot.UseList(name))
         {
-            Console.Error.WriteLine($"Gribblehop: the boot demo settings BootDemo/{name} are missing");
             return 1;
         }
 
-        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);
         KnownServiceTypes.Add<DemoEarlyService>();
         KnownServiceTypes.Add<DemoLateDependency>();
         KnownServiceTypes.Add<DemoSlowService>();
