@@ -224,9 +224,11 @@ public partial class DataCacheLocal : IService
         return true;
     }
 
+    /// <summary>Writes every time; a long read earlier from the old text is forgotten.</summary>
     public void SetString(string key, string? value)
     {
         Preferences.SetString(key, value);
+        _cache.Remove(key);
         AddCacheKey(key);
     }
 
@@ -239,6 +241,8 @@ public partial class DataCacheLocal : IService
             return false;
         }
 
+        // An object read earlier from the old text must not outlive it.
+        _cache.Remove(key);
         AddCacheKey(key);
         return true;
     }

@@ -48,7 +48,7 @@ public sealed class DataCacheController : IDisposable
 
     public Task SaveNow() => _saveDebouncedProcessor.ProcessNow();
 
-    /// <summary>Sends every listed key in one bulk upsert; false when not logged in or when the request failed.</summary>
+    /// <summary>Sends every listed key in one bulk upsert and unlists them; false when not logged in or when the request failed.</summary>
     public async Task<bool> PerformSave()
     {
         if (!_zorLogin.IsAuthenticated)
@@ -62,7 +62,8 @@ public sealed class DataCacheController : IDisposable
             return true;
         }
 
-        var items = _dirtyKeys.Select(ToDataItem).ToList();
+        var sent = _dirtyKeys.ToArray();
+        var items = sent.Select(ToDataItem).ToList();
         try
         {
             await _apiClient.UpsertPlayerData(new UpsertPlayerDataParams(items));
@@ -78,7 +79,8 @@ public sealed class DataCacheController : IDisposable
             return false;
         }
 
-        _dirtyKeys.Clear();
+        // Only what went up leaves the list: a key first marked while the request ran was not in it.
+        _dirtyKeys.RemoveAll(dirty => Array.IndexOf(sent, dirty) >= 0);
         StoreDirtyKeys();
         return true;
     }

@@ -84,6 +84,26 @@ public sealed class DataCacheLocalTests : StoreTestBase
     }
 
     [Fact]
+    public void A_text_written_over_a_cached_value_is_what_the_next_read_gives()
+    {
+        var store = StartStore();
+        store.SetObject("o", new Record { number = 1 });
+        store.SetDictionary("d", new Dictionary<string, int> { ["a"] = 1 });
+        store.SetLong("l", 5);
+        store.SetObject("gone", new Record());
+
+        Assert.True(store.SetStringInFile("o", "{\"value\":{\"number\":2,\"text\":null}}"));
+        Assert.True(store.SetStringInFile("d", "{\"keys\":[\"b\"],\"values\":[2]}"));
+        store.SetString("l", "6");
+        Assert.True(store.SetStringInFile("gone", null));
+
+        Assert.Equal(2, store.GetObject<Record>("o")!.number);
+        Assert.Equal(new Dictionary<string, int> { ["b"] = 2 }, store.GetDictionary<string, int>("d"));
+        Assert.Equal(6, store.GetLong("l"));
+        Assert.Null(store.GetObject<Record>("gone"));
+    }
+
+    [Fact]
     public void Dictionaries_are_stored_as_parallel_arrays()
     {
         var store = StartStore();

@@ -139,6 +139,17 @@ public sealed class MergeTests : StoreTestBase
     }
 
     [Fact]
+    public void A_merged_object_replaces_what_an_earlier_read_of_the_run_cached()
+    {
+        var controller = Controller(1);
+        _store.SetObject(Key, new List<string> { "local" });
+        Assert.Equal(["local"], _store.GetObject<List<string>>(Key));
+
+        controller.ProcessDataMerge(new StoredDataItem(Key, "{\"value\":[\"server\"]}"));
+        Assert.Equal(["server"], _store.GetObject<List<string>>(Key));
+    }
+
+    [Fact]
     public void A_comparer_of_an_unknown_class_is_a_load_error_and_its_entry_is_skipped()
     {
         var json = "{\"_gameKeyComparers\":[{\"Key\":\"a\",\"AuthorityOverride\":2,\"Comparer\":{\"$type\":\"System.IO.File\"}},{\"Key\":\"b\",\"AuthorityOverride\":1}]}";

@@ -51,10 +51,19 @@ public abstract class PlayerDataTest : BackendTest
     protected void LogInThroughAdmin()
     {
         var token = (string)PostAdmin("/players", new JsonObject { ["id"] = PlayerId })["token"]!;
+        WithStore(store =>
+        {
+            store.SetObject(DataCacheKeys_ZorLogin.AUTH_USER, new ZorUser { authId = PlayerId, authToken = token });
+            store.SetString(DataCacheKeys_ZorLogin.AUTH_TOKEN, token);
+        });
+    }
+
+    /// <summary>Writes to the data folder while no run is going, through a store of its own that saves at its end.</summary>
+    protected static void WithStore(Action<DataCacheLocal> write)
+    {
         var store = new DataCacheLocal();
         store.AsyncInit().GetAwaiter().GetResult();
-        store.SetObject(DataCacheKeys_ZorLogin.AUTH_USER, new ZorUser { authId = PlayerId, authToken = token });
-        store.SetString(DataCacheKeys_ZorLogin.AUTH_TOKEN, token);
+        write(store);
         store.ResetService();
     }
 
@@ -71,12 +80,14 @@ public abstract class PlayerDataTest : BackendTest
 
     protected void Boot() => BootServices(PlayerDataServices);
 
-    protected void Restart()
+    /// <param name="betweenRuns">Done once the first run has ended and before the next one starts.</param>
+    protected void Restart(Action? betweenRuns = null)
     {
         ServicesInitializer.Instance!.ResetAllServices();
         EngineObject.Destroy(ServicesInitializer.Instance.SceneObject);
         Engine.StepFrame();
         ZorvikStatics.ResetForTests();
+        betweenRuns?.Invoke();
         Boot();
     }
 
