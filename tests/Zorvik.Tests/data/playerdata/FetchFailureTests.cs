@@ -3,7 +3,6 @@ using Zorvik.Engine;
 using Zorvik.Login;
 using Zorvik.Services;
 using Zorvik.TestSupport.Backend;
-using Zorvik.TestSupport.Http;
 
 namespace Zorvik.Tests.Data.PlayerData;
 
@@ -22,11 +21,11 @@ public sealed class FetchFailureTests : PlayerDataTest
         {
             case "reply without items":
                 LogInThroughAdmin();
-                Backend.Script.Set(BackendRoutes.GetPlayerData, Reply(200, "{\"count\":0}"));
+                Backend.Script.Set(BackendRoutes.GetPlayerData, JsonReply(200, "{\"count\":0}"));
                 break;
             case "request error":
                 LogInThroughAdmin();
-                Backend.Script.Set(BackendRoutes.GetPlayerData, Reply(503, "{\"error\":{\"message\":\"players data is down\",\"stack\":\"\"}}"));
+                Backend.Script.Set(BackendRoutes.GetPlayerData, Down);
                 break;
             default:
                 ShippedResources.Register(ZorLoginSettings.FOLDER + "/" + ZorLoginSettings.NAME, RecordJson.FromJson<ZorLoginSettings>("{\"_offlineMode\":true}")!);
@@ -54,7 +53,4 @@ public sealed class FetchFailureTests : PlayerDataTest
         Assert.Equal(3, Messages.Count(m => m.EndsWith(message, StringComparison.Ordinal)));
         Settle();
     }
-
-    private static RawReply Reply(int status, string body) =>
-        RawReply.Answer(status, status == 200 ? "OK" : "Service Unavailable", ("Content-Type", "application/json")).WithBody(body);
 }

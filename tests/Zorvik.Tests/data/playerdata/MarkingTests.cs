@@ -13,11 +13,6 @@ namespace Zorvik.Tests.Data.PlayerData;
 /// </summary>
 public sealed class MarkingTests : PlayerDataTest
 {
-    private static readonly RawReply Down = Json(503, "{\"error\":{\"message\":\"players data is down\",\"stack\":\"\"}}");
-
-    private static RawReply Json(int status, string body) =>
-        RawReply.Answer(status, status == 200 ? "OK" : "Service Unavailable", ("Content-Type", "application/json")).WithBody(body);
-
     private static readonly Dictionary<string, Action<MarkingTests>> Scenarios = new()
     {
         ["saveOnline off"] = t => t.Data.SetInt("a", 5),
@@ -56,7 +51,7 @@ public sealed class MarkingTests : PlayerDataTest
         ["write during a running upload"] = t =>
         {
             t.Backend.Script.Set(BackendRoutes.UpsertPlayerData,
-                Json(200, "{\"inserted_count\":1,\"modified_count\":0,\"deleted_count\":0}") with { Delay = TimeSpan.FromMilliseconds(300) }, times: 1);
+                JsonReply(200, "{\"inserted_count\":1,\"modified_count\":0,\"deleted_count\":0}") with { Delay = TimeSpan.FromMilliseconds(300) }, times: 1);
             t.Data.SetInt("a", 1, saveOnline: true, saveNow: true);
             t.Engine.StepUntil(() => t.Uploads.Count == 1);
             t.Data.SetInt("a", 2, saveOnline: true);
@@ -163,6 +158,7 @@ public sealed class MarkingTests : PlayerDataTest
         Assert.True(Await(Data.DeleteCurrentAccount()));
         Assert.False(Data.HasDataKey("a"));
         Assert.False(Local.HasDataKey(Zorvik.Login.DataCacheKeys_ZorLogin.AUTH_TOKEN));
+        Settle();
         Assert.Empty(Backend.Requests);
     }
 

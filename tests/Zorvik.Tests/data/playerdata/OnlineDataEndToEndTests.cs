@@ -30,10 +30,8 @@ public sealed class OnlineDataEndToEndTests : PlayerDataTest
         Assert.True(Local.HasDataKey(DataCacheController.DIRTY_KEYS_CACHE_KEY));
 
         // 2. The v2 routes refuse: the start-up still succeeds, the upload fails and the keys stay.
-        var down = RawReply.Answer(503, "Service Unavailable", ("Content-Type", "application/json"))
-            .WithBody("{\"error\":{\"message\":\"players data is down\",\"stack\":\"\"}}");
-        Backend.Script.Set(BackendRoutes.GetPlayerData, down);
-        Backend.Script.Set(BackendRoutes.UpsertPlayerData, down);
+        Backend.Script.Set(BackendRoutes.GetPlayerData, Down);
+        Backend.Script.Set(BackendRoutes.UpsertPlayerData, Down);
         Restart();
         Assert.False(Data.WasAbleToFetchData);
         Backend.ClearRequests();

@@ -91,6 +91,12 @@ public abstract class PlayerDataTest : BackendTest
         Boot();
     }
 
+    /// <summary>The v2 routes' refusal, with the message their client throws.</summary>
+    protected static RawReply Down => JsonReply(503, "{\"error\":{\"message\":\"players data is down\",\"stack\":\"\"}}");
+
+    protected static RawReply JsonReply(int status, string body) =>
+        RawReply.Answer(status, status == 200 ? "OK" : "Service Unavailable", ("Content-Type", "application/json")).WithBody(body);
+
     protected IReadOnlyList<BackendRequest> Uploads => Backend.RequestsTo(BackendRoutes.UpsertPlayerData);
 
     protected IReadOnlyDictionary<string, string> ServerData => Backend.Store.GetData(PlayerId, EntityId);
