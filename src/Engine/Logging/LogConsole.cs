@@ -72,21 +72,9 @@ public static class LogConsole
     }
 
     /// <summary>Whether entries of <paramref name="type"/> carry a stack trace (by default error, assert and exception).</summary>
-    public static bool IsStackTraceEnabled(LogType type)
-    {
-        lock (Gate)
-        {
-            return StackTraceByType[Index(type)];
-        }
-    }
+    public static bool IsStackTraceEnabled(LogType type) => Volatile.Read(ref StackTraceByType[Index(type)]);
 
-    public static void SetStackTraceEnabled(LogType type, bool enabled)
-    {
-        lock (Gate)
-        {
-            StackTraceByType[Index(type)] = enabled;
-        }
-    }
+    public static void SetStackTraceEnabled(LogType type, bool enabled) => Volatile.Write(ref StackTraceByType[Index(type)], enabled);
 
     /// <summary>A copy of the kept entries, oldest first.</summary>
     public static IReadOnlyList<LogConsoleEntry> GetEntries()
@@ -141,18 +129,35 @@ public static class LogConsole
 
     private static void Append(LogConsoleEntry entry)
     {
-        var text = Format(entry);
-        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        // The entry's text form, encoded part by part so no joined copy of a long message is made.
+        var hasContext = entry.Context is not null;
+        ReadOnlySpan<string> parts =
+        [
+            TypeName(entry.Type), ": ", entry.Message, hasContext ? " (" : string.Empty, entry.Context ?? string.Empty,
+            hasContext ? ")\n" : "\n", entry.StackTrace,
+        ];
+        var length = 0;
+        foreach (var part in parts)
+        {
+            length += part.Length;
+        }
+
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(length));
         try
         {
-            var length = Encoding.UTF8.GetBytes(text, buffer);
+            var written = 0;
+            foreach (var part in parts)
+            {
+                written += Encoding.UTF8.GetBytes(part, buffer.AsSpan(written));
+            }
+
             lock (Gate)
             {
                 Ring[_next] = entry;
                 _next = (_next + 1) % Capacity;
                 _count = Math.Min(_count + 1, Capacity);
                 LogCapture.Record(entry);
-                WriteOut(buffer.AsSpan(0, length));
+                WriteOut(buffer.AsSpan(0, written));
             }
         }
         finally
@@ -200,17 +205,13 @@ public static class LogConsole
     {
         try
         {
-            Output.Write(bytes);
+            (_output ??= Console.OpenStandardError()).Write(bytes);
         }
         catch (IOException)
         {
             // Standard error is gone; the ring and the handlers still have the entry.
         }
     }
-
-    private static string Format(LogConsoleEntry entry) => entry.Context is null
-        ? string.Concat([TypeName(entry.Type), ": ", entry.Message, "\n", entry.StackTrace])
-        : string.Concat([TypeName(entry.Type), ": ", entry.Message, " (", entry.Context, ")\n", entry.StackTrace]);
 
     private static string TypeName(LogType type) => type switch
     {

@@ -16,8 +16,12 @@ public sealed class ServiceWrapper
     public ServiceInitializationResponse initResponse = ServiceInitializationResponse.NotStarted;
     public float initDuration;
 
+    // Made only when someone waits for the start-up, so a start-up nobody awaits costs no completion source.
     private TaskCompletionSource<ServiceInitializationResponse>? _initTsc;
     private float _initStartTime;
+
+    // Whether this generation's start-up has ended; a waiter arriving afterwards gets its response at once.
+    private bool _hasResponse;
 
     // A start-up that ends after a reset belongs to an older generation and must not touch this wrapper.
     private int _generation;
@@ -32,39 +36,61 @@ public sealed class ServiceWrapper
         this.instance = instance;
     }
 
-    public async Task<ServiceInitializationResponse> InitializeService(int timeoutSeconds)
+    /// <summary>The start order the initializer last placed this wrapper in; a mark that spares it a set lookup per service.</summary>
+    internal List<ServiceWrapper>? PlacedIn { get; set; }
+
+    public Task<ServiceInitializationResponse> InitializeService(int timeoutSeconds)
     {
-        if (_initTsc is not null && status == ServiceStatus.IN_PROGRESS)
+        if (status == ServiceStatus.IN_PROGRESS)
         {
             LogConsole.Warning("[ServicesManager] Service warning: Trying to initialize this service more than once : " + type.FullName);
-            return await _initTsc.Task;
+            return GetInitTaskCompletionSource();
         }
 
-        if (_initTsc is null || _initTsc.Task.IsCompleted)
+        // The waiters of an ended start-up had their response; a new start-up answers the ones who come next.
+        if (_hasResponse)
         {
-            _initTsc = NewCompletionSource();
+            _hasResponse = false;
+            _initTsc = null;
         }
 
         status = ServiceStatus.IN_PROGRESS;
         _initStartTime = EngineClock.RealtimeSinceStartup;
         var generation = _generation;
 
-        ServiceInitializationResponse response;
+        Task<ServiceInitializationResponse> running;
         try
         {
-            response = await RunAsyncInit(timeoutSeconds);
+            running = RunAsyncInit(timeoutSeconds);
         }
         catch (Exception exception)
         {
-            LogConsole.Error($"[ServicesManager] Service had an uncaught error: {type.FullName} - {exception.Message}");
-            LogConsole.Exception(exception);
-            response = new ServiceInitializationResponse(ServiceStatus.FAILURE, exception.Message);
+            return Task.FromResult(Conclude(generation, FailureOf(exception)));
         }
 
-        return generation == _generation ? OnServiceInitialized(response) : response;
+        if (running.IsCompletedSuccessfully)
+        {
+            // Concluding hands back the very response the finished task holds.
+            Conclude(generation, running.Result);
+            return running;
+        }
+
+        return AwaitStartUp(running, generation);
     }
 
-    public Task<ServiceInitializationResponse> GetInitTaskCompletionSource() => (_initTsc ??= NewCompletionSource()).Task;
+    public Task<ServiceInitializationResponse> GetInitTaskCompletionSource()
+    {
+        if (_initTsc is null)
+        {
+            _initTsc = NewCompletionSource();
+            if (_hasResponse)
+            {
+                _initTsc.SetResult(initResponse);
+            }
+        }
+
+        return _initTsc.Task;
+    }
 
     public ServiceInitializationResponse OnServiceInitialized(ServiceInitializationResponse response)
     {
@@ -72,6 +98,7 @@ public sealed class ServiceWrapper
         status = response.Status;
         // The duration is set before waiters are released, so none of them reads a stale one.
         initDuration = EngineClock.RealtimeSinceStartup - _initStartTime;
+        _hasResponse = true;
         _initTsc?.TrySetResult(response);
         return response;
     }
@@ -79,8 +106,9 @@ public sealed class ServiceWrapper
     public void ResetService()
     {
         // A source nobody completed yet still has waiters: they get the next start-up's result.
-        if (_initTsc is { Task.IsCompleted: true })
+        if (_hasResponse)
         {
+            _hasResponse = false;
             _initTsc = null;
         }
 
@@ -98,13 +126,38 @@ public sealed class ServiceWrapper
             timeoutSeconds = timeoutOverride.InitTimeoutDelay;
         }
 
-        // A start-up that is already over needs no delay timer, whatever the time-out.
         if (task.IsCompletedSuccessfully)
         {
             return task.Result is null ? throw new InvalidOperationException("AsyncInit returned no response") : task;
         }
 
-        return timeoutSeconds >= 0 ? RaceAgainstTimeout(task, timeoutSeconds) : AwaitResponse(task);
+        // A start-up that is already over needs no delay timer, whatever the time-out.
+        return timeoutSeconds >= 0 && !task.IsCompleted ? RaceAgainstTimeout(task, timeoutSeconds) : AwaitResponse(task);
+    }
+
+    private async Task<ServiceInitializationResponse> AwaitStartUp(Task<ServiceInitializationResponse> running, int generation)
+    {
+        ServiceInitializationResponse response;
+        try
+        {
+            response = await running;
+        }
+        catch (Exception exception)
+        {
+            response = FailureOf(exception);
+        }
+
+        return Conclude(generation, response);
+    }
+
+    private ServiceInitializationResponse Conclude(int generation, ServiceInitializationResponse response) =>
+        generation == _generation ? OnServiceInitialized(response) : response;
+
+    private ServiceInitializationResponse FailureOf(Exception exception)
+    {
+        LogConsole.Error($"[ServicesManager] Service had an uncaught error: {type.FullName} - {exception.Message}");
+        LogConsole.Exception(exception);
+        return new ServiceInitializationResponse(ServiceStatus.FAILURE, exception.Message);
     }
 
     private async Task<ServiceInitializationResponse> RaceAgainstTimeout(Task<ServiceInitializationResponse> task, int timeoutSeconds)

@@ -22,7 +22,6 @@ public sealed partial class ServicesInitializer : Component
     // Members of a dependency cycle are never started; found anew by every ordering.
     private readonly HashSet<ServiceWrapper> _cycleMembers = new();
     private readonly HashSet<ServiceWrapper> _visiting = new();
-    private readonly HashSet<ServiceWrapper> _placed = new();
 
     public static ServicesInitializer? Instance { get; private set; }
 
@@ -123,8 +122,10 @@ public sealed partial class ServicesInitializer : Component
     {
         SendResetAnalytics();
         var manager = ServicesManager.Instance;
-        foreach (var wrapper in manager.Services)
+        var services = manager.Services;
+        for (var i = 0; i < services.Count; i++)
         {
+            var wrapper = services[i];
             if (wrapper.instance is null)
             {
                 continue;
@@ -253,26 +254,22 @@ public sealed partial class ServicesInitializer : Component
     private List<ServiceWrapper> OrderServices(ServicesManager manager)
     {
         _cycleMembers.Clear();
-        var ordered = new List<ServiceWrapper>(manager.Services.Count);
-        _placed.Clear();
+        var services = manager.Services;
+        var ordered = new List<ServiceWrapper>(services.Count);
         var visiting = new List<ServiceWrapper>();
-        ServiceWrapper? first = null;
-        foreach (var wrapper in manager.Services)
+        // Indexed loops: the registry's list comes as an interface, whose enumerator would be boxed on every pass.
+        for (var i = 0; i < services.Count; i++)
         {
-            if (wrapper.type.FullName == FirstServiceTypeName)
+            if (services[i].type.FullName == FirstServiceTypeName)
             {
-                first = wrapper;
-                AppendServiceAfterItsDependencies(wrapper, ordered, visiting);
+                AppendServiceAfterItsDependencies(services[i], ordered, visiting);
                 break;
             }
         }
 
-        foreach (var wrapper in manager.Services)
+        for (var i = 0; i < services.Count; i++)
         {
-            if (wrapper != first)
-            {
-                AppendServiceAfterItsDependencies(wrapper, ordered, visiting);
-            }
+            AppendServiceAfterItsDependencies(services[i], ordered, visiting);
         }
 
         return ordered;
@@ -280,7 +277,7 @@ public sealed partial class ServicesInitializer : Component
 
     private void AppendServiceAfterItsDependencies(ServiceWrapper wrapper, List<ServiceWrapper> orderedServices, List<ServiceWrapper> visiting)
     {
-        if (_placed.Contains(wrapper))
+        if (wrapper.PlacedIn == orderedServices)
         {
             return;
         }
@@ -310,7 +307,7 @@ public sealed partial class ServicesInitializer : Component
         }
 
         orderedServices.Add(wrapper);
-        _placed.Add(wrapper);
+        wrapper.PlacedIn = orderedServices;
     }
 
     private void ReportCycle(List<ServiceWrapper> visiting, ServiceWrapper repeated)
@@ -338,7 +335,7 @@ public sealed partial class ServicesInitializer : Component
             return false;
         }
 
-        switch (ServicesManager.Instance.GetServiceStatus(wrapper.type))
+        switch (wrapper.status)
         {
             case ServiceStatus.SUCCESS:
                 return true;
@@ -346,21 +343,25 @@ public sealed partial class ServicesInitializer : Component
                 return false;
         }
 
-        if (_cycleMembers.Contains(wrapper) || !_visiting.Add(wrapper))
+        // Only a service with dependencies can be part of a cycle or be reached again while it is being visited.
+        if (wrapper.instance is IServiceWithDependencies withDependencies)
         {
-            return false;
-        }
-
-        try
-        {
-            if (!await InitializeDependencies(wrapper))
+            if (_cycleMembers.Contains(wrapper) || !_visiting.Add(wrapper))
             {
                 return false;
             }
-        }
-        finally
-        {
-            _visiting.Remove(wrapper);
+
+            try
+            {
+                if (!await InitializeDependencies(wrapper, withDependencies))
+                {
+                    return false;
+                }
+            }
+            finally
+            {
+                _visiting.Remove(wrapper);
+            }
         }
 
         var response = await wrapper.InitializeService(settings.serviceInitTimeout);
@@ -375,9 +376,6 @@ public sealed partial class ServicesInitializer : Component
 
         return response.Status == ServiceStatus.SUCCESS;
     }
-
-    private Task<bool> InitializeDependencies(ServiceWrapper wrapper) =>
-        wrapper.instance is IServiceWithDependencies withDependencies ? InitializeDependencies(wrapper, withDependencies) : Task.FromResult(true);
 
     private async Task<bool> InitializeDependencies(ServiceWrapper wrapper, IServiceWithDependencies withDependencies)
     {

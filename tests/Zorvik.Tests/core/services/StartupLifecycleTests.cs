@@ -215,6 +215,28 @@ public sealed class StartupLifecycleTests : StartupTestBase
     }
 
     [Fact]
+    public void A_waiter_after_an_unwatched_start_up_gets_its_response_and_after_a_reset_waits_for_the_next()
+    {
+        var attempts = 0;
+        Script(typeof(SvcA), () => Task.FromResult(++attempts == 1 ? ServiceInitializationResponse.Failure : ServiceInitializationResponse.SuccessTimeout));
+        var initializer = Boot(Settings(10, false, true, typeof(SvcA)));
+        RunUntilFinished();
+        Assert.Equal(ServiceStatus.FAILURE, ResultOf(Manager.WaitForService<SvcA>()));
+
+        initializer.ResetServices(null, RESET_MODE.ALL, false);
+        var next = Manager.WaitForService<SvcA>();
+        Host.StepFrames(2);
+        Assert.False(next.IsCompleted);
+
+        var wrapper = Manager.ServicesByType[typeof(SvcA)];
+        var restart = wrapper.InitializeService(10);
+        Assert.Same(ServiceInitializationResponse.SuccessTimeout, ResultOf(restart));
+        Host.RunUntil(() => next.IsCompleted, 10);
+        Assert.Equal(ServiceStatus.SUCCESS, ResultOf(next));
+        Assert.Same(ServiceInitializationResponse.SuccessTimeout, ResultOf(wrapper.GetInitTaskCompletionSource()));
+    }
+
+    [Fact]
     public void A_start_up_that_ends_after_its_service_was_reset_leaves_the_wrapper_alone()
     {
         var first = new TaskCompletionSource<ServiceInitializationResponse>();
