@@ -133,7 +133,7 @@ public static class LogConsole
         var hasContext = entry.Context is not null;
         ReadOnlySpan<string> parts =
         [
-            TypeName(entry.Type), ": ", entry.Message, hasContext ? " (" : string.Empty, entry.Context ?? string.Empty,
+            Prefix(entry.Type), entry.Message, hasContext ? " (" : string.Empty, entry.Context ?? string.Empty,
             hasContext ? ")\n" : "\n", entry.StackTrace,
         ];
         var length = 0;
@@ -148,7 +148,10 @@ public static class LogConsole
             var written = 0;
             foreach (var part in parts)
             {
-                written += Encoding.UTF8.GetBytes(part, buffer.AsSpan(written));
+                if (part.Length > 0)
+                {
+                    written += Encoding.UTF8.GetBytes(part, buffer.AsSpan(written));
+                }
             }
 
             lock (Gate)
@@ -213,14 +216,14 @@ public static class LogConsole
         }
     }
 
-    private static string TypeName(LogType type) => type switch
+    private static string Prefix(LogType type) => type switch
     {
-        LogType.Error => "Error",
-        LogType.Assert => "Assert",
-        LogType.Warning => "Warning",
-        LogType.Log => "Log",
-        LogType.Exception => "Exception",
-        _ => type.ToString(),
+        LogType.Error => "Error: ",
+        LogType.Assert => "Assert: ",
+        LogType.Warning => "Warning: ",
+        LogType.Log => "Log: ",
+        LogType.Exception => "Exception: ",
+        _ => type + ": ",
     };
 
     private static string? Describe(object? context)

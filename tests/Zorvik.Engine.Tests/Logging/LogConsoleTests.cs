@@ -216,11 +216,13 @@ public sealed class LogConsoleTests : StaticsTest
     {
         LogConsole.Info("plain", "the object");
         LogConsole.Warning("broken", new BrokenContext());
+        LogConsole.Info("naïve ✓ 😀", "café");
 
         var entries = LogConsole.GetEntries();
         Assert.Equal("the object", entries[0].Context);
         Assert.Contains(typeof(BrokenContext).FullName!, entries[1].Context);
         Assert.Equal("Log: plain (the object)\n", StandardError.Writes[0]);
+        Assert.Equal("Log: naïve ✓ 😀 (café)\n", StandardError.Writes[2]);
     }
 
     [Fact]
