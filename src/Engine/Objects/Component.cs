@@ -11,6 +11,9 @@ public abstract class Component : EngineObject
 
     internal ComponentCallbacks Callbacks { get; private set; }
 
+    /// <summary>The collision and trigger receivers its type overrides, looked up once so contacts need no type lookup.</summary>
+    internal Physics.Receivers Receivers { get; private set; }
+
     /// <summary>Creation callback has run; only then do disable and destroy callbacks follow.</summary>
     internal bool IsCreated { get; set; }
 
@@ -182,6 +185,7 @@ public abstract class Component : EngineObject
 
         _object = owner;
         Callbacks = ComponentCallbackTable.For(GetType());
+        Receivers = Physics.ReceiverTable.For(GetType());
     }
 
     internal void InvokeCreated() => OnCreated();

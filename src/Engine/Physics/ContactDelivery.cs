@@ -112,7 +112,7 @@ internal sealed class ContactDelivery
     }
 
     private static bool CanReceive(Component component, Receivers kind) =>
-        (ReceiverTable.For(component.GetType()) & kind) != 0 && !component.IsMarked && component.IsActiveAndEnabled;
+        (component.Receivers & kind) != 0 && !component.IsMarked && component.IsActiveAndEnabled;
 
     private static void Invoke(SceneObject target, Receivers kind, Collision? collision, Collider? other)
     {

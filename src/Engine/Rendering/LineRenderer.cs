@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zorvik.Engine;
 
@@ -118,6 +119,13 @@ public sealed class LineRenderer : Renderer
     /// <summary>Takes every point at once; the count becomes the number given.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
+        // Lines redrawn every frame are mostly given the points they hold: their bounds then stay as they are.
+        if (positions.Length == _count && positions.SequenceEqual(_positions.AsSpan(0, _count)))
+        {
+            positions.CopyTo(_positions);
+            return;
+        }
+
         PositionCount = positions.Length;
         positions.CopyTo(_positions);
         GeometryChanged();
@@ -126,6 +134,12 @@ public sealed class LineRenderer : Renderer
     public void SetPositions(IReadOnlyList<Vector3> positions)
     {
         ArgumentNullException.ThrowIfNull(positions);
+        if (positions is List<Vector3> list)
+        {
+            SetPositions(CollectionsMarshal.AsSpan(list));
+            return;
+        }
+
         PositionCount = positions.Count;
         for (var i = 0; i < positions.Count; i++)
         {

@@ -72,6 +72,19 @@ public sealed class RenderPass
         _items[Count++] = item;
     }
 
+    internal bool IsSorted()
+    {
+        for (var i = 1; i < Count; i++)
+        {
+            if (DrawItemComparer.Instance.Compare(_items[i - 1], _items[i]) > 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     internal void Sort() => _items.AsSpan(0, Count).Sort(DrawItemComparer.Comparison);
 
     /// <summary>Drops references so destroyed renderers are not kept alive by an old list.</summary>

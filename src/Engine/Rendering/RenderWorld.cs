@@ -11,6 +11,7 @@ internal sealed class RenderWorld : IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly IDisposable _system;
     private Camera?[] _sortedCameras = new Camera?[8];
+    private DrawItem[] _ordering = [];
     private long _builtFrame = -1;
 
     private RenderWorld(GameEngine engine)
@@ -86,15 +87,24 @@ internal sealed class RenderWorld : IDisposable
     {
         List.BeginBuild();
         var count = SortCameras();
+        var inDrawOrder = true;
         for (var i = 0; i < count; i++)
         {
             var camera = _sortedCameras[i]!;
             var pass = List.AddPass(camera);
             FillPass(pass, camera);
-            pass.Sort();
+            if (!pass.IsSorted())
+            {
+                pass.Sort();
+                inDrawOrder = false;
+            }
         }
 
         Array.Clear(_sortedCameras, 0, count);
+        if (!inDrawOrder)
+        {
+            PutRenderersInDrawOrder();
+        }
     }
 
     public void Dispose() => _system.Dispose();
@@ -130,6 +140,50 @@ internal sealed class RenderWorld : IDisposable
             {
                 renderer.LogErrorOnce(exception);
             }
+        }
+    }
+
+    /// <summary>
+    /// Orders the renderers as they are drawn, so the next frames' passes come out sorted and need no sort until
+    /// something moves in depth, changes its sorting order or joins.
+    /// </summary>
+    private void PutRenderersInDrawOrder()
+    {
+        var count = _renderers.Count;
+        if (_ordering.Length < count)
+        {
+            _ordering = new DrawItem[count * 2];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = _renderers[i];
+            _ordering[i] = new DrawItem(renderer, renderer.SortingOrder, DepthOf(renderer), renderer.Order);
+        }
+
+        var ordering = _ordering.AsSpan(0, count);
+        ordering.Sort(DrawItemComparer.Comparison);
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = ordering[i].Renderer;
+            renderer.WorldIndex = i;
+            _renderers[i] = renderer;
+        }
+
+        ordering.Clear();
+    }
+
+    // Renderers a pass skips may have no usable depth: they sort as at depth 0, which only moves them in this list.
+    private static float DepthOf(Renderer renderer)
+    {
+        try
+        {
+            var z = renderer.Bounds.Center.Z;
+            return float.IsFinite(z) ? z : 0f;
+        }
+        catch (Exception)
+        {
+            return 0f;
         }
     }
 

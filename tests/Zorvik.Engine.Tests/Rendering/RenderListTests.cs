@@ -92,6 +92,52 @@ public sealed class RenderListTests : EngineTest
     }
 
     [Fact]
+    public void Sorting_FollowsChangesMadeInLaterFrames()
+    {
+        var a = MakeSprite("a", Vector3.Zero);
+        var b = MakeSprite("b", Vector3.Zero);
+        var c = MakeSprite("c", Vector3.Zero);
+        var d = MakeSprite("d", Vector3.Zero);
+        Engine.StepFrame();
+        Assert.Equal([a, b, c, d], Drawn(_camera));
+
+        a.SortingOrder = 2;
+        d.Transform.Position = new Vector3(0, 0, 3);
+        Engine.StepFrame();
+        Assert.Equal([d, b, c, a], Drawn(_camera));
+
+        // Taking one out moves another into its place among the renderers; a newcomer joins at the end.
+        b.Enabled = false;
+        var e = MakeSprite("e", new Vector3(0, 0, 1));
+        Engine.StepFrame();
+        Assert.Equal([d, e, c, a], Drawn(_camera));
+
+        Engine.StepFrame();
+        Assert.Equal([d, e, c, a], Drawn(_camera));
+
+        b.Enabled = true;
+        b.SortingOrder = -1;
+        Engine.StepFrame();
+        Assert.Equal([b, d, e, c, a], Drawn(_camera));
+    }
+
+    [Fact]
+    public void Line_GivenItsOwnPointsAgain_KeepsItsBounds_AndNewPointsMoveThem()
+    {
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.WidthMultiplier = 0f;
+        line.SetPositions(new List<Vector3> { new(0, 0, 0), new(2, 0, 0) });
+        AssertBounds(new Vector2(1, 0), new Vector2(1, 0), line.Bounds);
+
+        line.SetPositions(new List<Vector3> { new(0, 0, 0), new(2, 0, 0) });
+        AssertBounds(new Vector2(1, 0), new Vector2(1, 0), line.Bounds);
+
+        line.SetPositions(new List<Vector3> { new(0, 0, 0), new(2, 4, 0) });
+        AssertBounds(new Vector2(1, 2), new Vector2(1, 2), line.Bounds);
+        Assert.Equal(new Vector3(2, 4, 0), line.GetPosition(1));
+    }
+
+    [Fact]
     public void Passes_TextureCamerasFirst_ThenScreenCameras_EachByDepth()
     {
         var overlay = MakeCamera("overlay", depth: 5);

@@ -17,6 +17,8 @@ public sealed class GribbleLine : Component
     public Vector2 anchorDistance;
     public float widthRatio;
 
+    private Turn[] _turns = [];
+
     protected override void OnStarted()
     {
         if (gribbleDash is not { segments.Count: > 0 } || line is null)
@@ -48,11 +50,33 @@ public sealed class GribbleLine : Component
             points.Add(position);
             if (i < segments.Count - 1)
             {
-                points.Add(position + Rotate(anchor, segment.LocalRotation));
+                points.Add(position + TurnedAnchor(i, anchor, segment.LocalRotation));
             }
         }
 
         line.SetPositions(points);
+    }
+
+    // The anchor as each segment last turned it: a segment at rest needs no new sine and cosine.
+    private Vector3 TurnedAnchor(int index, Vector3 anchor, float degrees)
+    {
+        if (_turns.Length <= index)
+        {
+            Array.Resize(ref _turns, gribbleDash!.segments.Count);
+        }
+
+        ref var turn = ref _turns[index];
+        if (!turn.IsSet || turn.Anchor != anchor || BitConverter.SingleToInt32Bits(turn.Degrees) != BitConverter.SingleToInt32Bits(degrees))
+        {
+            turn = new Turn(anchor, degrees, Rotate(anchor, degrees));
+        }
+
+        return turn.Turned;
+    }
+
+    private readonly record struct Turn(Vector3 Anchor, float Degrees, Vector3 Turned)
+    {
+        public bool IsSet { get; } = true;
     }
 
     private static Vector3 Rotate(Vector3 point, float degrees)

@@ -34,6 +34,14 @@ public sealed class RendererTests : HeroTest
             var back = next.LocalPosition - new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f) * (HeroBuilder.SegmentSpacing / 2f);
             Assert.True(Vector3.Distance(back, line.GetPosition((2 * i) + 1)) < 0.02f);
         }
+
+        // A segment turned since the last outline swings its hinge point with it.
+        var first = dash.segments[0].Transform;
+        first.LocalRotation += 90f;
+        outline.UpdateLine();
+        var turned = first.LocalRotation * MathF.PI / 180f;
+        var hinge = first.LocalPosition + new Vector3(MathF.Cos(turned), MathF.Sin(turned), 0f) * (HeroBuilder.SegmentSpacing / 2f);
+        Assert.True(Vector3.Distance(hinge, line.GetPosition(1)) < 1e-4f);
     }
 
     // The connected body sits at b; the spring's rest length is given.
