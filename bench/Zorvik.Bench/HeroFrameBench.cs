@@ -12,7 +12,9 @@ namespace Zorvik.Bench;
 /// updates, the outline and the spring sprites) against the physics step of the same world alone. Frames last
 /// 0.02 s, so each runs exactly one step. Two cases: the hero resting stuck on its platform, and the hero in
 /// flight (lifted clear of the level with gravity off, so it stays in the air). The frame should stay under
-/// twice the step; the frame allocates only the outlines' point lists.
+/// twice the step. Beyond what the step allocates (the contact records its stays hand to the segments), the frame
+/// allocates only each outline's one point list: two lists, as the sandbox holds two heroes (the one played and the
+/// shop's copy).
 /// Run: dotnet run -c Release --project bench/Zorvik.Bench -- --filter '*HeroFrame*'
 /// </summary>
 [MemoryDiagnoser]
