@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Zorvik.Engine;
 using Zorvik.Engine.Physics;
 
@@ -41,16 +42,19 @@ public sealed class GribbleLine : Component
         }
 
         var segments = gribbleDash.segments;
-        var points = new List<Vector3>((2 * segments.Count) - 1);
+        var count = (2 * segments.Count) - 1;
+        var points = new List<Vector3>(count);
+        CollectionsMarshal.SetCount(points, count);
+        var filling = CollectionsMarshal.AsSpan(points);
         var anchor = new Vector3(anchorDistance, 0f);
         for (var i = 0; i < segments.Count; i++)
         {
             var segment = segments[i].Transform;
             var position = segment.LocalPosition;
-            points.Add(position);
+            filling[2 * i] = position;
             if (i < segments.Count - 1)
             {
-                points.Add(position + TurnedAnchor(i, anchor, segment.LocalRotation));
+                filling[(2 * i) + 1] = position + TurnedAnchor(i, anchor, segment.LocalRotation);
             }
         }
 
