@@ -265,6 +265,12 @@ public class Transform : Component
         MarkWorldPoseChanged();
     }
 
+    /// <summary>
+    /// Moves whenever a settled world pose, anywhere, is invalidated: what was built from poses read since still
+    /// stands while it holds.
+    /// </summary>
+    internal static long PoseChanges { get; private set; }
+
     /// <summary>Invalidates the cached world pose of this transform and its subtree and moves their stamps.</summary>
     protected void MarkWorldPoseChanged()
     {
@@ -276,6 +282,7 @@ public class Transform : Component
 
         _worldDirty = true;
         _worldPoseStamp++;
+        PoseChanges++;
         foreach (var child in _children)
         {
             child.MarkWorldPoseChanged();

@@ -51,6 +51,13 @@ public sealed class RenderPass
 
     internal void Begin(Camera camera)
     {
+        Capture(camera);
+        Count = 0;
+    }
+
+    /// <summary>Takes the camera's view as it stands now, keeping the items.</summary>
+    internal void Capture(Camera camera)
+    {
         Camera = camera;
         Target = camera.TargetTexture;
         PixelRect = camera.PixelRect;
@@ -59,7 +66,6 @@ public sealed class RenderPass
         OrthographicSize = camera.OrthographicSize;
         ClearsBackground = camera.ClearFlags == CameraClearFlags.SolidColor;
         BackgroundColor = camera.BackgroundColor;
-        Count = 0;
     }
 
     internal void Add(in DrawItem item)

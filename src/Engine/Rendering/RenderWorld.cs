@@ -14,6 +14,16 @@ internal sealed class RenderWorld : IDisposable
     private DrawItem[] _ordering = [];
     private long _builtFrame = -1;
 
+    // What the last full build started from; while all of it holds, that build's list still stands.
+    private Camera?[] _listedCameras = new Camera?[8];
+    private Bounds[] _listedViews = new Bounds[8];
+    private int[] _listedMasks = new int[8];
+    private int _listedCameraCount = -1;
+    private long _listedPoses = -1;
+    private long _listedDraws = -1;
+    private long _members;
+    private long _listedMembers = -1;
+
     private RenderWorld(GameEngine engine)
     {
         _engine = engine;
@@ -41,6 +51,7 @@ internal sealed class RenderWorld : IDisposable
 
         renderer.WorldIndex = _renderers.Count;
         _renderers.Add(renderer);
+        _members++;
     }
 
     public void Remove(Renderer renderer)
@@ -56,6 +67,7 @@ internal sealed class RenderWorld : IDisposable
         last.WorldIndex = index;
         _renderers.RemoveAt(_renderers.Count - 1);
         renderer.WorldIndex = -1;
+        _members++;
     }
 
     public void Add(Camera camera)
@@ -68,7 +80,11 @@ internal sealed class RenderWorld : IDisposable
 
     public void Remove(Camera camera) => _cameras.Remove(camera);
 
-    /// <summary>Builds this frame's list, once per frame however often it is asked for.</summary>
+    /// <summary>
+    /// Builds this frame's list, once per frame however often it is asked for. When no pose, geometry, sorting
+    /// order, layer, content, renderer or camera view changed since the last build, that list stands and only the
+    /// cameras' views are taken again.
+    /// </summary>
     public RenderList Build()
     {
         var frame = _engine.Clock.FrameCount;
@@ -78,7 +94,11 @@ internal sealed class RenderWorld : IDisposable
         }
 
         _builtFrame = frame;
-        Rebuild();
+        if (!LastListStands())
+        {
+            Rebuild();
+        }
+
         return List;
     }
 
@@ -87,6 +107,7 @@ internal sealed class RenderWorld : IDisposable
     {
         List.BeginBuild();
         var count = SortCameras();
+        NoteWhatIsListed(count);
         var inDrawOrder = true;
         for (var i = 0; i < count; i++)
         {
@@ -108,6 +129,102 @@ internal sealed class RenderWorld : IDisposable
     }
 
     public void Dispose() => _system.Dispose();
+
+    // Taken before the list is filled, so a change while filling only makes the next frame build again.
+    private void NoteWhatIsListed(int cameraCount)
+    {
+        _listedPoses = Transform.PoseChanges;
+        _listedDraws = Renderer.DrawChanges;
+        _listedMembers = _members;
+        if (_listedCameras.Length < cameraCount)
+        {
+            _listedCameras = new Camera?[cameraCount * 2];
+            _listedViews = new Bounds[cameraCount * 2];
+            _listedMasks = new int[cameraCount * 2];
+        }
+
+        Array.Clear(_listedCameras);
+        var seen = 0;
+        for (var i = 0; i < cameraCount; i++)
+        {
+            var camera = _sortedCameras[i]!;
+            _listedCameras[i] = camera;
+            _listedViews[i] = camera.ViewBounds;
+            _listedMasks[i] = camera.CullingMask;
+            seen |= camera.CullingMask;
+        }
+
+        _listedCameraCount = cameraCount;
+        foreach (var renderer in _renderers)
+        {
+            try
+            {
+                renderer.ListedLayer = renderer.Owner.Layer;
+                renderer.ListedContent = SeenWithContent(renderer, seen);
+            }
+            catch (Exception)
+            {
+                // Never matched again: a renderer that faults keeps the list being built.
+                renderer.ListedLayer = -1;
+            }
+        }
+    }
+
+    private bool LastListStands()
+    {
+        if (Transform.PoseChanges != _listedPoses || Renderer.DrawChanges != _listedDraws || _members != _listedMembers)
+        {
+            return false;
+        }
+
+        var count = SortCameras();
+        try
+        {
+            if (count != _listedCameraCount || count != List.PassCount)
+            {
+                return false;
+            }
+
+            var seen = 0;
+            for (var i = 0; i < count; i++)
+            {
+                var camera = _sortedCameras[i]!;
+                if (camera != _listedCameras[i] || camera.CullingMask != _listedMasks[i] || camera.ViewBounds != _listedViews[i])
+                {
+                    return false;
+                }
+
+                seen |= camera.CullingMask;
+            }
+
+            foreach (var renderer in _renderers)
+            {
+                if (renderer.Owner.Layer != renderer.ListedLayer || SeenWithContent(renderer, seen) != renderer.ListedContent)
+                {
+                    return false;
+                }
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                List.GetPass(i).Capture(_sortedCameras[i]!);
+            }
+
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            Array.Clear(_sortedCameras, 0, count);
+        }
+    }
+
+    // Content is asked only of renderers some camera sees, as filling a pass does (a sprite may bind late when asked).
+    private static bool SeenWithContent(Renderer renderer, int seen) =>
+        (seen & (1 << renderer.Owner.Layer)) != 0 && renderer.HasContent;
 
     private void FillPass(RenderPass pass, Camera camera)
     {

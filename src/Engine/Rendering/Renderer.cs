@@ -9,6 +9,7 @@ namespace Zorvik.Engine;
 public abstract class Renderer : Component
 {
     private Material? _sharedMaterial;
+    private int _sortingOrder;
     private bool _ownsMaterial;
     private long _boundsStamp = long.MinValue;
     private int _boundsVersion = -1;
@@ -16,7 +17,26 @@ public abstract class Renderer : Component
     private bool _notFiniteWarned;
     private bool _errorLogged;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                _sortingOrder = value;
+                DrawChanges++;
+            }
+        }
+    }
+
+    /// <summary>Moves whenever any renderer's geometry or sorting order changes.</summary>
+    internal static long DrawChanges { get; private set; }
+
+    /// <summary>The layer and content the render list last saw; a change to either calls for a new list.</summary>
+    internal int ListedLayer { get; set; } = -1;
+
+    internal bool ListedContent { get; set; }
 
     /// <summary>The material shared with other renderers; none draws with <see cref="Material.Default"/>.</summary>
     public Material? SharedMaterial
@@ -74,7 +94,11 @@ public abstract class Renderer : Component
     /// <summary>Moves whenever something other than the transform changes what the bounds cover.</summary>
     protected int GeometryVersion { get; private set; }
 
-    protected void GeometryChanged() => GeometryVersion++;
+    protected void GeometryChanged()
+    {
+        GeometryVersion++;
+        DrawChanges++;
+    }
 
     /// <summary>The world box from the current pose and data.</summary>
     protected abstract Bounds ComputeBounds();

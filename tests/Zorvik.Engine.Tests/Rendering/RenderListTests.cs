@@ -121,6 +121,44 @@ public sealed class RenderListTests : EngineTest
         Assert.Equal([b, d, e, c, a], Drawn(_camera));
     }
 
+    // Quiet frames keep the last list; each change below must still reach the very next frame's list.
+    [Theory]
+    [InlineData("moved out of view")]
+    [InlineData("parent moved out of view")]
+    [InlineData("layer culled")]
+    [InlineData("mask culls it")]
+    [InlineData("camera turned away")]
+    [InlineData("camera zoomed in")]
+    [InlineData("sprite removed")]
+    [InlineData("disabled")]
+    [InlineData("object inactive")]
+    public void AQuietFrameKeepsTheList_AndTheNextChangeShowsAtOnce(string change)
+    {
+        var parent = new SceneObject("parent");
+        var kept = MakeSprite("kept", Vector3.Zero);
+        var changed = MakeSprite("changed", new Vector3(3, 0, 0));
+        changed.Transform.SetParent(parent.Transform);
+        _camera.CullingMask = ~(1 << 5);
+        Engine.StepFrames(3);
+        Assert.Equal([kept, changed], Drawn(_camera));
+
+        switch (change)
+        {
+            case "moved out of view": changed.Transform.Position = new Vector3(50, 0, 0); break;
+            case "parent moved out of view": parent.Transform.Position = new Vector3(0, 40, 0); break;
+            case "layer culled": changed.SceneObject.Layer = 5; break;
+            case "mask culls it": _camera.CullingMask = 1 << 3; kept.SceneObject.Layer = 3; break;
+            case "camera turned away": _camera.Transform.Position = new Vector3(-20, 0, -10); kept.Transform.Position = new Vector3(-20, 0, 0); break;
+            case "camera zoomed in": _camera.OrthographicSize = 1f; break;
+            case "sprite removed": changed.Sprite = null; break;
+            case "disabled": changed.Enabled = false; break;
+            case "object inactive": changed.SceneObject.SetActive(false); break;
+        }
+
+        Engine.StepFrame();
+        Assert.Equal([kept], Drawn(_camera));
+    }
+
     [Fact]
     public void Line_GivenItsOwnPointsAgain_KeepsItsBounds_AndNewPointsMoveThem()
     {
