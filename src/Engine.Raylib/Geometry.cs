@@ -20,8 +20,14 @@ internal static class Geometry
         (byte)Math.Round(Math.Clamp(color.B, 0f, 1f) * 255f),
         (byte)Math.Round(Math.Clamp(color.A, 0f, 1f) * 255f));
 
-    /// <summary>A convex ring filled as a fan.</summary>
-    public static void Fan(ReadOnlySpan<Vector2> ring, RaylibColor color)
+    /// <summary>A convex ring of world points filled as a fan.</summary>
+    public static void Fan(ReadOnlySpan<Vector2> ring, RaylibColor color) => FillFan(ring, color, yScale: -1f);
+
+    /// <summary>A convex ring of points already in drawing space (window pixels, y down) filled as a fan.</summary>
+    public static void FanInDrawSpace(ReadOnlySpan<Vector2> ring, RaylibColor color) => FillFan(ring, color, yScale: 1f);
+
+    // yScale -1 is ToDraw's flip of world points; 1 leaves points that are already in drawing space.
+    private static void FillFan(ReadOnlySpan<Vector2> ring, RaylibColor color, float yScale)
     {
         if (ring.Length < 3 || color.A == 0)
         {
@@ -31,14 +37,12 @@ internal static class Geometry
         Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var first = ToDraw(ring[0]);
+        var first = ring[0];
         for (var i = 1; i < ring.Length - 1; i++)
         {
-            var b = ToDraw(ring[i]);
-            var c = ToDraw(ring[i + 1]);
-            Rlgl.Vertex2f(first.X, first.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(first.X, first.Y * yScale);
+            Rlgl.Vertex2f(ring[i].X, ring[i].Y * yScale);
+            Rlgl.Vertex2f(ring[i + 1].X, ring[i + 1].Y * yScale);
         }
 
         Rlgl.End();

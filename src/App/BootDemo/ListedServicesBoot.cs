@@ -6,15 +6,16 @@ namespace Zorvik.App.BootDemo;
 /// <summary>
 /// Boots the services of one demo list under Settings/BootDemo on the system clock, prints every analytics
 /// record, lingers a moment once start-up is over, then lets the demo report what the services settled.
+/// A demo that swaps in settings of its own does so in <c>prepare</c>, which may refuse the run.
 /// </summary>
 public static class ListedServicesBoot
 {
     private static readonly TimeSpan Linger = TimeSpan.FromSeconds(1.5);
 
-    public static int Run(string name, Action<ServicesManager> report)
+    public static int Run(string name, Action<ServicesManager> report, Func<bool>? prepare = null)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        if (!UseList(name))
+        if (!UseList(name) || prepare?.Invoke() == false)
         {
             return 1;
         }

@@ -19,43 +19,15 @@ public static class RemoteBootDemo
     /// <summary>The same list with the shipped (offline) login and player-data settings.</summary>
     public const string OfflineName = "remote-offline";
 
-    private static readonly TimeSpan Linger = TimeSpan.FromSeconds(1.5);
+    public static int Run(bool online) => ListedServicesBoot.Run(Name, Report, online ? UseOnlineSettings : null);
 
-    public static int Run(bool online)
+    private static void Report(ServicesManager manager)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        if (!ListedServicesBoot.UseList(Name))
-        {
-            return 1;
-        }
-
-        if (online && !UseOnlineSettings())
-        {
-            return 1;
-        }
-
-        var manager = ServicesManager.Instance;
-        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
-        DemoLog.Line("Data folder " + DataFolder.Root);
-        var started = DateTime.UtcNow;
-
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        using var stopping = new CancellationTokenSource();
-        ServicesManagerEvents.OnServicesInitialized += () =>
-        {
-            DemoLog.Line($"Status {manager.Status} after {(DateTime.UtcNow - started).TotalSeconds:0.00} s");
-            stopping.CancelAfter(Linger);
-        };
-        host.RunPaced(null, stopping.Token);
-
         var login = manager.GetServiceWrapper(typeof(ZorLogin));
         DemoLog.Line($"ZorLogin {login?.status} ({login?.initResponse?.Details}), authenticated {manager.GetService<ZorLogin>(true)?.IsAuthenticated}");
         var remote = manager.GetServiceWrapper(typeof(RemoteSettingsService));
         var service = manager.GetService<RemoteSettingsService>(true);
         DemoLog.Line($"RemoteSettingsService {remote?.status}, source {service?.RemoteSettingsSource}, details \"{remote?.initResponse?.Details}\"");
-        host.Close();
-        LogConsole.Flush();
-        return 0;
     }
 
     /// <summary>The demo's online copies of the login and player-data settings, in place of the shipped offline ones.</summary>

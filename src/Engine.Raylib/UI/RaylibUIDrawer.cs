@@ -153,7 +153,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             return;
         }
 
-        var color = UIQuads.ToRaylib(Faded(image.drawnColor, alpha));
+        var color = Geometry.ToRaylib(Faded(image.drawnColor, alpha));
         if (color.A == 0)
         {
             return;
@@ -266,7 +266,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
     private void DrawRawImage(RawImage raw, float alpha)
     {
         var rect = raw.rectTransform.rect;
-        var color = UIQuads.ToRaylib(Faded(raw.drawnColor, alpha));
+        var color = Geometry.ToRaylib(Faded(raw.drawnColor, alpha));
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
         {
             return;
@@ -342,7 +342,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
                 ? Faded(new Color(((run.Rgba >> 24) & 0xFF) / 255f, ((run.Rgba >> 16) & 0xFF) / 255f,
                     ((run.Rgba >> 8) & 0xFF) / 255f, (run.Rgba & 0xFF) / 255f), baseColor.A)
                 : baseColor;
-            var tint = UIQuads.ToRaylib(color);
+            var tint = Geometry.ToRaylib(color);
             if (tint.A == 0)
             {
                 continue;
@@ -388,14 +388,14 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             var to = field.CaretX(Math.Max(field.selectionAnchorPosition, field.selectionFocusPosition));
             Span<Vector2> corners = stackalloc Vector2[4];
             Corners(transform, new Rect(from, bottom, to - from, lineHeight), corners);
-            UIQuads.Fan(corners, UIQuads.ToRaylib(new Color(0.2f, 0.45f, 1f, 0.35f * alpha)));
+            UIQuads.Fan(corners, Geometry.ToRaylib(new Color(0.2f, 0.45f, 1f, 0.35f * alpha)));
         }
         else if (field.caretVisible)
         {
             var x = field.CaretX(field.caretPosition);
             var a = Map(transform.TransformPoint(new Vector3(x, bottom, 0f)));
             var b = Map(transform.TransformPoint(new Vector3(x, bottom + lineHeight, 0f)));
-            RL.DrawLineEx(a, b, 2f, UIQuads.ToRaylib(Faded(label.color, alpha)));
+            RL.DrawLineEx(a, b, 2f, Geometry.ToRaylib(Faded(label.color, alpha)));
         }
     }
 

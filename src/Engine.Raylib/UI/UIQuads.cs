@@ -7,35 +7,11 @@ namespace Zorvik.Engine.Raylib;
 /// <summary>Flat interface geometry in window pixels (y down), sent to Raylib's batch as triangles.</summary>
 internal static class UIQuads
 {
-    public static RaylibColor ToRaylib(Color color) => new(
-        (byte)Math.Round(Math.Clamp(color.R, 0f, 1f) * 255f),
-        (byte)Math.Round(Math.Clamp(color.G, 0f, 1f) * 255f),
-        (byte)Math.Round(Math.Clamp(color.B, 0f, 1f) * 255f),
-        (byte)Math.Round(Math.Clamp(color.A, 0f, 1f) * 255f));
-
     /// <summary>Interface space (pixels, y up) to window space (y down).</summary>
     public static Vector2 ToWindow(Vector3 point) => new(point.X, Screen.Height - point.Y);
 
     /// <summary>A convex ring filled as a fan.</summary>
-    public static void Fan(ReadOnlySpan<Vector2> ring, RaylibColor color)
-    {
-        if (ring.Length < 3 || color.A == 0)
-        {
-            return;
-        }
-
-        Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 1; i < ring.Length - 1; i++)
-        {
-            Rlgl.Vertex2f(ring[0].X, ring[0].Y);
-            Rlgl.Vertex2f(ring[i].X, ring[i].Y);
-            Rlgl.Vertex2f(ring[i + 1].X, ring[i + 1].Y);
-        }
-
-        Rlgl.End();
-    }
+    public static void Fan(ReadOnlySpan<Vector2> ring, RaylibColor color) => Geometry.FanInDrawSpace(ring, color);
 
     /// <summary>A convex ring filled as a fan of textured triangles, each point with its texture coordinates.</summary>
     public static void TexturedFan(uint textureId, ReadOnlySpan<Vector2> ring, ReadOnlySpan<Vector2> uvs,

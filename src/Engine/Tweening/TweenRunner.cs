@@ -3,8 +3,7 @@ namespace Zorvik.Engine.Tweening;
 /// <summary>The tweens of one engine, advanced by its tween pass.</summary>
 internal sealed class TweenRunner
 {
-    private static GameEngine? _ownerEngine;
-    private static TweenRunner? _ofOwner;
+    private static readonly PerEngine<TweenRunner> Instances = new(Make);
 
     private readonly List<Tween> _running = [];
     private readonly List<Tween> _made = [];
@@ -13,25 +12,15 @@ internal sealed class TweenRunner
     public int Count => _running.Count + _made.Count;
 
     /// <summary>The running engine's runner, plugged into its tween phase on first use.</summary>
-    public static TweenRunner ForEngine(GameEngine engine)
-    {
-        if (_ownerEngine != engine || _ofOwner is null)
-        {
-            _ofOwner = Make(engine);
-            _ownerEngine = engine;
-        }
+    public static TweenRunner ForEngine(GameEngine engine) => Instances.For(engine);
 
-        return _ofOwner;
-    }
-
-    // Apart from the lookup, so the lambdas' captured engine costs nothing on the hot path.
-    private static TweenRunner Make(GameEngine engine) => engine.GetOrAddService(() =>
+    private static TweenRunner Make(GameEngine engine)
     {
         var runner = new TweenRunner();
         engine.AddSystem(FramePhase.Tweens, "tweens",
             () => runner.Update(engine.Clock.DeltaTime, engine.Clock.UnscaledDeltaTime));
         return runner;
-    });
+    }
 
     public void Register(Tween tween) => _made.Add(tween);
 

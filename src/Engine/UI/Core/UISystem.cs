@@ -18,27 +18,10 @@ internal sealed class UISystem
         engine.AddSystem(FramePhase.Layout, "ui layout", RunLayout);
     }
 
-    private static GameEngine? _ownerEngine;
-    private static UISystem? _ofOwner;
+    private static readonly PerEngine<UISystem> Instances = new(engine => new UISystem(engine));
 
     /// <summary>The running engine's interface state (remembered, so hot paths make no lookup closure).</summary>
-    public static UISystem Current
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (_ownerEngine != engine || _ofOwner is null)
-            {
-                _ofOwner = For(engine);
-                _ownerEngine = engine;
-            }
-
-            return _ofOwner;
-        }
-    }
-
-    // Apart from the getter, so the lambda's captured engine costs nothing on the hot path.
-    private static UISystem For(GameEngine engine) => engine.GetOrAddService(() => new UISystem(engine));
+    public static UISystem Current => Instances.For(GameEngine.Current);
 
     public static UISystem? CurrentOrNone => GameEngine.CurrentOrNone is null ? null : Current;
 

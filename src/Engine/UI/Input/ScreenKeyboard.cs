@@ -123,25 +123,9 @@ public sealed class ScreenKeyboard
     {
         private Feeder(GameEngine engine) => engine.AddSystem(FramePhase.UIEvents, "screen keyboard", Feed);
 
-        private static GameEngine? _ownerEngine;
-        private static Feeder? _ofOwner;
+        private static readonly PerEngine<Feeder> Instances = new(engine => new Feeder(engine));
 
-        public static Feeder Current
-        {
-            get
-            {
-                var engine = GameEngine.Current;
-                if (_ownerEngine != engine || _ofOwner is null)
-                {
-                    _ofOwner = For(engine);
-                    _ownerEngine = engine;
-                }
-
-                return _ofOwner;
-            }
-        }
-
-        private static Feeder For(GameEngine engine) => engine.GetOrAddService(() => new Feeder(engine));
+        public static Feeder Current => Instances.For(GameEngine.Current);
 
         public ScreenKeyboard? Keyboard { get; set; }
 

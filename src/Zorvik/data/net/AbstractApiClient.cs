@@ -77,20 +77,7 @@ public abstract class AbstractApiClient
             request.Upload = new WebUpload(data, contentType ?? FormContentType);
         }
 
-        if (headers is not null)
-        {
-            try
-            {
-                foreach (var (name, value) in headers)
-                {
-                    request.SetRequestHeader(name, value);
-                }
-            }
-            finally
-            {
-                ReturnRequestHeader(headers);
-            }
-        }
+        SetRequestHeaders(request, headers);
 
         return await SendRequest(request);
     }
@@ -163,4 +150,25 @@ public abstract class AbstractApiClient
     private protected void ReturnRequestBody(Dictionary<string, string> map) => _requestBodyCache.ReturnDictionary(map);
 
     private protected void ReturnRequestHeader(Dictionary<string, string> map) => _requestHeaderCache.ReturnDictionary(map);
+
+    /// <summary>Sets the headers on the request, then gives their pooled map back, whatever happens.</summary>
+    private protected void SetRequestHeaders(WebRequest request, Dictionary<string, string>? headers)
+    {
+        if (headers is null)
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var (name, value) in headers)
+            {
+                request.SetRequestHeader(name, value);
+            }
+        }
+        finally
+        {
+            ReturnRequestHeader(headers);
+        }
+    }
 }

@@ -138,20 +138,7 @@ public abstract class ZorApiV2Client : AbstractApiClient
     protected async Task<T?> SendRequest<T>(WebRequest request, string method, string url, Dictionary<string, string>? headers, bool debug)
     {
         request.Method = method;
-        if (headers is not null)
-        {
-            try
-            {
-                foreach (var (name, value) in headers)
-                {
-                    request.SetRequestHeader(name, value);
-                }
-            }
-            finally
-            {
-                ReturnRequestHeader(headers);
-            }
-        }
+        SetRequestHeaders(request, headers);
 
         request.Url = new Uri(url, UriKind.Absolute).AbsoluteUri;
         await SendRequest(request);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zorvik.Engine.Tests.UI;
 
-public sealed class SmallPartsTests : UITest
+public sealed class WidgetDetailsTests : UITest
 {
     [Fact]
     public void Scene_events_count_authored_listeners_apart_and_remove_all_keeps_them()
