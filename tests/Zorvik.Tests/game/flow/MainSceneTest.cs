@@ -11,6 +11,7 @@ using Zorvik.Services;
 using Zorvik.Tests.Support;
 using Zorvik.TestSupport.Fakes;
 using Zorvik.TestSupport.Game;
+using Zorvik.TestSupport.Http;
 using Zorvik.Threading;
 
 namespace Zorvik.Tests.game.flow;
@@ -75,13 +76,17 @@ public abstract class MainSceneTest : ZorvikTest
         LoadMainScene();
     }
 
-    /// <summary>Starts the shipped service list through the real initializer, then loads the main scene.</summary>
+    /// <summary>
+    /// Starts the shipped service list through the real initializer, then loads the main scene. Its requests get
+    /// real replies (a refused connection too), so each fake frame waits a moment for them; otherwise the fake
+    /// clock would run the login's time-out out before the refusal arrives.
+    /// </summary>
     protected void BootThroughTheRegistry()
     {
         var initializer = new SceneObject("ServicesManager");
         initializer.KeepAcrossSceneLoads();
         initializer.AddComponent<ServicesInitializer>();
-        Host.RunUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 3000);
+        Engine.StepUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED);
         Store = ServicesManager.Instance.GetService<DataCacheLocal>();
         LoadMainScene();
     }
