@@ -12,6 +12,7 @@ public static class AppRunner
 
     public static int Run(IReadOnlyList<string> args)
     {
+        AppComposition.AddKnownServices();
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
         if (options is not null && !DemoCatalog.TryGet(demo, out _))

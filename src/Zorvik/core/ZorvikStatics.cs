@@ -3,7 +3,6 @@ using Zorvik.DataCache;
 using Zorvik.DateUtilities;
 using Zorvik.Events;
 using Zorvik.Extensions;
-using Zorvik.Game;
 using Zorvik.GameTimer;
 using Zorvik.GeoLocation;
 using Zorvik.IpAddress;
@@ -14,7 +13,7 @@ using Zorvik.Services;
 
 namespace Zorvik;
 
-/// <summary>Returns every process-wide state of the system to its first-use state, between tests.</summary>
+/// <summary>Returns every process-wide state of the framework to its first-use state, between tests.</summary>
 internal static class ZorvikStatics
 {
     public static void ResetForTests()
@@ -32,10 +31,6 @@ internal static class ZorvikStatics
         DataCacheLocal.ResetForTests();
         OnlineDateSettings.ResetForTests();
         ApplicationIdSettings.ResetForTests();
-        GameController.ResetForTests();
-        SaveController.ResetForTests();
-        SingletonInstances.ResetForTests();
-        LevelSandbox.ResetForTests();
         IpAddressSettings.ResetForTests();
         GeoLocationSettings.ResetForTests();
         Encryption.EncryptionSettings.ResetForTests();

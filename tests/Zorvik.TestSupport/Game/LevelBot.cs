@@ -84,7 +84,7 @@ public sealed class LevelBot
     /// <summary>Plays <paramref name="drags"/> on a fresh sandbox of <paramref name="level"/> and says how it ended.</summary>
     public BotRun Replay(int level, IReadOnlyList<BotDrag> drags)
     {
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         using var engine = new TestEngine(Seed, ResourceRoot);
         var listener = new ListenerRef();
         try
@@ -134,7 +134,7 @@ public sealed class LevelBot
         finally
         {
             listener.Dispose();
-            ZorvikStatics.ResetForTests();
+            TestStatics.ResetForTests();
         }
     }
 

@@ -1,3 +1,4 @@
+using Zorvik.TestSupport;
 using Zorvik.Engine;
 using Zorvik.Engine.Testing;
 using Zorvik.Logging;
@@ -16,7 +17,7 @@ public abstract class ZorvikTest : IDisposable
     /// <param name="shipLoggerSettings">Ship the logger's settings with their defaults, as the application does.</param>
     protected ZorvikTest(bool shipLoggerSettings = true)
     {
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         Directory.CreateDirectory(_resourceRoot);
         Engine = new TestEngine(resourceRoot: _resourceRoot);
         LogConsole.Output = Stream.Null;
@@ -40,9 +41,9 @@ public abstract class ZorvikTest : IDisposable
     /// </summary>
     protected void RestartEngine()
     {
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         Engine = Engine.Restart();
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         LogConsole.Output = Stream.Null;
     }
 
@@ -70,7 +71,7 @@ public abstract class ZorvikTest : IDisposable
     {
         Log.Dispose();
         Engine.Dispose();
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         Directory.Delete(_resourceRoot, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -4,12 +4,7 @@ using Zorvik.DataCache;
 using Zorvik.DateUtilities;
 using Zorvik.Engine;
 using Zorvik.GameTimer;
-using Zorvik.Identity;
-using Zorvik.Login;
-using Zorvik.GeoLocation;
-using Zorvik.IpAddress;
 using Zorvik.Logging;
-using Zorvik.RemoteSettings;
 using Zorvik.SharedData;
 using Zorvik.Threading;
 
@@ -17,7 +12,8 @@ namespace Zorvik.Services;
 
 /// <summary>
 /// The service types the initializer may create, by full type name. Settings name services only through this
-/// table, so an edited settings file cannot make the application instantiate an arbitrary type.
+/// table, so an edited settings file cannot make the application instantiate an arbitrary type. The core's own
+/// rows are here; each higher subsystem adds its rows from its own folder, called by the application at start.
 /// </summary>
 public static class KnownServiceTypes
 {
@@ -63,13 +59,5 @@ public static class KnownServiceTypes
         Add<SharedDataService>();
         Add<LocalDateService>();
         Add<OnlineDateService>();
-        Add<IpAddressService>();
-        Add<GeoLocationService>();
-        Add<IdentityManager>();
-        Add<ZorLogin>();
-        Add<DataCacheNS.DataCache>();
-        Add<UserId>();
-        Add<RemoteSettingsService>();
-        Add<PlayerInventory.PlayerInventoryService>();
     }
 }

@@ -1,3 +1,4 @@
+using Zorvik.TestSupport;
 using Zorvik.Engine;
 using Zorvik.Services;
 using Zorvik.Tests.Support;
@@ -102,7 +103,7 @@ public sealed class StartupLifecycleTests : StartupTestBase
         Assert.Same(existing, Manager.GetService<MainThreadExecutor>());
         Assert.Equal("Executor", existing.SceneObject.Name);
 
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         EngineObject.DestroyImmediate(existing.SceneObject);
         EngineObject.DestroyImmediate(ServicesInitializer.Instance?.SceneObject);
         var initializer = Boot(Settings(10, false, true, typeof(MainThreadExecutor)));

@@ -1,3 +1,4 @@
+using Zorvik.TestSupport;
 using System.Text.Json.Nodes;
 using Zorvik.Analytics;
 using Zorvik.ApplicationId;
@@ -86,7 +87,7 @@ public abstract class PlayerDataTest : BackendTest
         ServicesInitializer.Instance!.ResetAllServices();
         EngineObject.Destroy(ServicesInitializer.Instance.SceneObject);
         Engine.StepFrame();
-        ZorvikStatics.ResetForTests();
+        TestStatics.ResetForTests();
         betweenRuns?.Invoke();
         Boot();
     }

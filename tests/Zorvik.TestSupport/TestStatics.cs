@@ -1,0 +1,18 @@
+using Zorvik.Data;
+using Zorvik.Game;
+
+namespace Zorvik.TestSupport;
+
+/// <summary>
+/// Returns the framework's and the game's process-wide state to what a fresh application has after its start,
+/// the subsystems' known-service rows included.
+/// </summary>
+public static class TestStatics
+{
+    public static void ResetForTests()
+    {
+        ZorvikStatics.ResetForTests();
+        GameStatics.ResetForTests();
+        DataKnownServices.AddRows();
+    }
+}
