@@ -20,7 +20,6 @@ public sealed class WindowHost : IDisposable
     private readonly RenderListDrawer _drawer = new();
     private readonly RaylibUI _ui;
     private readonly List<string> _screenshotRequests = [];
-    private RenderWorld? _world;
     private bool _minimized;
     private bool _closed;
 
@@ -144,8 +143,7 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame()
     {
-        _world ??= RenderWorld.For(_engine);
-        var list = _world.Build();
+        var list = RenderList.Of(_engine);
         _drawer.DrawTexturePasses(list);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);

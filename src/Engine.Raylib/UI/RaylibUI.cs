@@ -25,6 +25,6 @@ internal sealed class RaylibUI : IDisposable
     public void Dispose()
     {
         FontMetrics.Current = _previousMetrics;
-        Clipboard.ResetForTests();
+        Clipboard.Backend = null!;
     }
 }

@@ -1,9 +1,7 @@
-using Microsoft.Extensions.Time.Testing;
-
 namespace Zorvik.Engine;
 
 /// <summary>
-/// Runs the engine without a window. By default on a fake clock advanced by a fixed frame time before each frame
+/// Runs the engine without a window. By default on a manual clock advanced by a fixed frame time before each frame
 /// (timer continuations are then posted and run in that frame's drain, as on the window host); in paced mode on
 /// the system clock at the target frame rate. It installs the main-thread context on the creating thread.
 /// </summary>
@@ -21,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HeadlessHostOptions();
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.FramesPerSecond);
         _framesPerSecond = options.FramesPerSecond;
-        FakeTime = options.Paced ? null : new FakeTimeProvider();
+        FakeTime = options.Paced ? null : new ManualTimeProvider();
         TimeProvider = FakeTime ?? TimeProvider.System;
         Engine = new GameEngine(TimeProvider, options.StartFocused);
         Engine.Clock.TargetFrameRate = options.FramesPerSecond;
@@ -33,7 +31,7 @@ public sealed class HeadlessHost : IDisposable
     public GameEngine Engine { get; }
 
     /// <summary>The fake clock, advanced one frame before each frame; none in paced mode.</summary>
-    public FakeTimeProvider? FakeTime { get; }
+    public ManualTimeProvider? FakeTime { get; }
 
     public TimeProvider TimeProvider { get; }
 

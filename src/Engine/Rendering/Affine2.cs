@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvik.Engine;
 
 /// <summary>The x-y part of a world pose: rotation and scale as a 2 × 2 matrix, then a translation.</summary>
-internal readonly struct Affine2
+public readonly struct Affine2
 {
     public readonly float M00;
     public readonly float M01;

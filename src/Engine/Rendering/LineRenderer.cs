@@ -170,7 +170,7 @@ public sealed class LineRenderer : Renderer
     public Color ColorAt(float t) => Color.LerpUnclamped(StartColor, EndColor, t);
 
     /// <summary>The world points into <paramref name="into"/>, which must hold <see cref="PositionCount"/> points.</summary>
-    internal void WorldPoints(Span<Vector2> into)
+    public void WorldPoints(Span<Vector2> into)
     {
         if (_useWorldSpace)
         {

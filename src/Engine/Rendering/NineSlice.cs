@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvik.Engine;
 
 /// <summary>The nine cells a sliced sprite is drawn from: corners kept, edges stretched one way, the middle both.</summary>
-internal static class NineSlice
+public static class NineSlice
 {
     /// <summary>
     /// Splits <paramref name="local"/> by the sprite's borders (<paramref name="unitsPerPixel"/> local units to a

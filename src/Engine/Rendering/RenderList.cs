@@ -16,6 +16,12 @@ public sealed class RenderList
     /// <summary>The running engine's list as last built; none without an engine.</summary>
     public static RenderList? Current => RenderWorld.CurrentOrNone?.List;
 
+    /// <summary>
+    /// This frame's list of <paramref name="engine"/>, for drawers: built at most once a frame (at the render phase,
+    /// or here when a drawer asks first), and read-only to its callers.
+    /// </summary>
+    public static RenderList Of(GameEngine engine) => RenderWorld.For(engine).Build();
+
     public int PassCount => _count;
 
     public RenderPass GetPass(int index) =>

@@ -41,7 +41,7 @@ public sealed class RenderPass
     /// A world rectangle in this pass's pixels (origin as <see cref="PixelRect"/>'s), through the view as it stood
     /// when the list was built.
     /// </summary>
-    internal Rect WorldToPixels(Rect world)
+    public Rect WorldToPixels(Rect world)
     {
         var zoom = PixelRect.Height / (2f * OrthographicSize);
         var centre = PixelRect.Center;

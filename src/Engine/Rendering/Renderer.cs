@@ -70,7 +70,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>The material drawn with this frame.</summary>
-    internal Material DrawMaterial => _sharedMaterial ?? Material.Default;
+    public Material DrawMaterial => _sharedMaterial ?? Material.Default;
 
     /// <summary>The world box of what is drawn, right after any move.</summary>
     public Bounds Bounds
@@ -123,7 +123,7 @@ public abstract class Renderer : Component
     }
 
     /// <summary>A fault while building or drawing: skipped, logged once per renderer.</summary>
-    internal void LogErrorOnce(Exception exception)
+    public void LogErrorOnce(Exception exception)
     {
         if (!_errorLogged)
         {

@@ -71,7 +71,7 @@ public static class Screen
     }
 
     /// <summary>The window host's taker of screenshots; none headless.</summary>
-    internal static void SetScreenshotHandler(Func<string, bool>? handler) => _screenshotHandler = handler;
+    public static void SetScreenshotHandler(Func<string, bool>? handler) => _screenshotHandler = handler;
 
     internal static void ResetForTests()
     {

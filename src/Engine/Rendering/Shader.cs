@@ -36,7 +36,7 @@ public sealed class Shader
     /// <summary>Every built-in shader runs on every host.</summary>
     public bool IsSupported => true;
 
-    internal ShaderKind Kind { get; }
+    public ShaderKind Kind { get; }
 
     internal (int Id, Color Value)[] DefaultColors { get; }
 

@@ -1,7 +1,7 @@
 namespace Zorvik.Engine;
 
 /// <summary>How the host draws with a shader.</summary>
-internal enum ShaderKind
+public enum ShaderKind
 {
     /// <summary>Fill tinted by "_Color".</summary>
     Default = 0,

@@ -126,7 +126,7 @@ public sealed class Sprite
     private Vector2 PolygonMin { get; init; }
 
     /// <summary>The box the sprite covers at <paramref name="drawSize"/>.</summary>
-    internal Rect RectAt(Vector2 drawSize) => Shape switch
+    public Rect RectAt(Vector2 drawSize) => Shape switch
     {
         SpriteShape.Texture => new Rect(-Pivot.X * drawSize.X, -Pivot.Y * drawSize.Y, drawSize.X, drawSize.Y),
         SpriteShape.Polygon => new Rect(PolygonMin.X * drawSize.X / Size.X, PolygonMin.Y * drawSize.Y / Size.Y, drawSize.X, drawSize.Y),
@@ -134,7 +134,7 @@ public sealed class Sprite
     };
 
     /// <summary>The outline of a flat shape at its own size, counter-clockwise; empty for a texture.</summary>
-    internal Vector2[] Outline => _outline ??= SpriteGeometry.Outline(this, Size);
+    public Vector2[] Outline => _outline ??= SpriteGeometry.Outline(this, Size);
 
     private static Vector2 PositiveSize(float width, float height)
     {

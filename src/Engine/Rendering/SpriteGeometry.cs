@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Zorvik.Engine;
 
 /// <summary>The outlines of the built-in flat shapes, as counter-clockwise rings of local points.</summary>
-internal static class SpriteGeometry
+public static class SpriteGeometry
 {
     public const int CircleSegments = 32;
     public const int CornerSegments = 6;

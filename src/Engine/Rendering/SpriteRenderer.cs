@@ -100,7 +100,7 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
     }
 
     /// <summary>The size drawn: the sprite's own in simple mode, else <see cref="Size"/>.</summary>
-    internal Vector2 DrawSize => _drawMode == SpriteDrawMode.Simple || _sprite is null ? _sprite?.Size ?? Vector2.Zero : _size;
+    public Vector2 DrawSize => _drawMode == SpriteDrawMode.Simple || _sprite is null ? _sprite?.Size ?? Vector2.Zero : _size;
 
     /// <summary>The local box drawn, flips applied.</summary>
     internal Rect LocalDrawRect
@@ -115,7 +115,7 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
     }
 
     /// <summary>The flat shape's local ring at the drawn size, counter-clockwise before flips.</summary>
-    internal Vector2[] LocalOutline
+    public Vector2[] LocalOutline
     {
         get
         {
@@ -141,7 +141,7 @@ public sealed class SpriteRenderer : Renderer, IAnimatedAlpha
     /// The flat shape's ring in world space, flips applied, into <paramref name="into"/>, which must hold
     /// <see cref="LocalOutline"/>'s length; every point is where the transform's <c>TransformPoint</c> puts it.
     /// </summary>
-    internal ReadOnlySpan<Vector2> WorldOutline(Span<Vector2> into)
+    public ReadOnlySpan<Vector2> WorldOutline(Span<Vector2> into)
     {
         var ring = LocalOutline;
         var pose = Affine2.From(Transform);

@@ -35,7 +35,7 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels as changed so the host uploads them before the next draw.</summary>
     public void Apply() => Version++;
 
-    internal ReadOnlySpan<Color32> Pixels => _pixels;
+    public ReadOnlySpan<Color32> Pixels => _pixels;
 
     private int Index(int x, int y)
     {

@@ -86,7 +86,7 @@ public class Image : Graphic, ILayoutElement
     /// and carried through the rectangle's rotation and scale, into <paramref name="into"/>, which must hold
     /// <see cref="SpriteGeometry.MaxPoints"/>; empty for a textured sprite or none.
     /// </summary>
-    internal ReadOnlySpan<Vector2> WorldOutline(Rect rect, Span<Vector2> into)
+    public ReadOnlySpan<Vector2> WorldOutline(Rect rect, Span<Vector2> into)
     {
         if (_sprite is not { Texture: null } shape)
         {

@@ -12,7 +12,7 @@ public static class Clipboard
     }
 
     /// <summary>The window host installs the system clipboard; tests may install their own.</summary>
-    internal static IClipboardBackend Backend
+    public static IClipboardBackend Backend
     {
         get => _backend;
         set => _backend = value ?? new MemoryClipboard();

@@ -1,10 +1,10 @@
 using Zorvik.App.Assets;
 using Zorvik.App.Scenes;
-using Zorvik.Engine.Tests.Support;
+using Zorvik.Engine;
 
-namespace Zorvik.Engine.Tests.App;
+namespace Zorvik.App.Tests.Scenes;
 
-public sealed class GameBootTests : EngineTest
+public sealed class GameBootTests : AppTest
 {
     [Fact]
     public void The_bootstrap_scene_hands_over_to_the_persistent_scene_in_single_mode()

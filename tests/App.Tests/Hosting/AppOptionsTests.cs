@@ -1,6 +1,6 @@
 using Zorvik.App.Hosting;
 
-namespace Zorvik.Engine.Tests.App;
+namespace Zorvik.App.Tests.Hosting;
 
 public sealed class AppOptionsTests
 {

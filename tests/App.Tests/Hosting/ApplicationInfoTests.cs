@@ -1,9 +1,9 @@
 using Zorvik.App.Hosting;
-using Zorvik.Engine.Tests.Support;
+using Zorvik.Engine;
 
-namespace Zorvik.Engine.Tests.App;
+namespace Zorvik.App.Tests.Hosting;
 
-public sealed class ApplicationInfoTests : EngineTest
+public sealed class ApplicationInfoTests : AppTest
 {
     private static string Shipped(string path) => Path.Combine(AppContext.BaseDirectory, "Settings", path);
 

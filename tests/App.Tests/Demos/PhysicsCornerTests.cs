@@ -1,9 +1,10 @@
 using Zorvik.App.Demos;
+using Zorvik.Engine;
 using Zorvik.Engine.Physics;
 
-namespace Zorvik.Engine.Tests.Physics;
+namespace Zorvik.App.Tests.Demos;
 
-public sealed class PhysicsCornerTests : PhysicsTest
+public sealed class PhysicsCornerTests : AppTest
 {
     [Fact]
     public void In_the_demos_corner_the_chain_lands_on_the_block_the_ball_bobs_and_the_trigger_flashes()
