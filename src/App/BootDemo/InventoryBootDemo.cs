@@ -47,7 +47,7 @@ public static class InventoryBootDemo
     private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
     {
         SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
-        Thread.Sleep(250);
+        Task.Delay(TimeSpan.FromMilliseconds(250), host.TimeProvider).Wait();
         while (Console.In.ReadLine() is { } line)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -23,13 +23,13 @@ public static class ListedServicesBoot
         var manager = ServicesManager.Instance;
         ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
         DemoLog.Line("Data folder " + DataFolder.Root);
-        var started = DateTime.UtcNow;
+        var started = host.Engine.Clock.RealTimeSinceStartup;
 
         new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
         using var stopping = new CancellationTokenSource();
         ServicesManagerEvents.OnServicesInitialized += () =>
         {
-            DemoLog.Line($"Status {manager.Status} after {(DateTime.UtcNow - started).TotalSeconds:0.00} s");
+            DemoLog.Line($"Status {manager.Status} after {host.Engine.Clock.RealTimeSinceStartup - started:0.00} s");
             stopping.CancelAfter(Linger);
         };
         host.RunPaced(null, stopping.Token);

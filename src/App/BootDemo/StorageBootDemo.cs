@@ -65,7 +65,7 @@ public static class StorageBootDemo
         // Commands typed during start-up wait for it: the executor that runs them is one of the services.
         SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
         // The hub raises the start-up records a few frames after the end of start-up; let it, before focus may go.
-        Thread.Sleep(250);
+        Task.Delay(TimeSpan.FromMilliseconds(250), host.TimeProvider).Wait();
         while (Console.In.ReadLine() is { } line)
         {
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

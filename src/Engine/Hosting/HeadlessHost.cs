@@ -158,7 +158,7 @@ public sealed class HeadlessHost : IDisposable
         var ahead = _pacedDue - TimeProvider.GetElapsedTime(_pacedSince.Value);
         if (ahead > TimeSpan.Zero)
         {
-            Thread.Sleep((int)Math.Ceiling(ahead.TotalMilliseconds));
+            Task.Delay(ahead, TimeProvider).Wait();
         }
         else if (ahead < -frame)
         {

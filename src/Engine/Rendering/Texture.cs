@@ -13,7 +13,7 @@ public abstract class Texture
     {
         if (!IsValidSize(width) || !IsValidSize(height))
         {
-            throw new ArgumentOutOfRangeException(nameof(Width), $"texture size {width} x {height} is not within 1 to {MaxSize}");
+            throw new ArgumentOutOfRangeException(IsValidSize(width) ? nameof(height) : nameof(width), $"texture size {width} x {height} is not within 1 to {MaxSize}");
         }
 
         _width = width;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -46,11 +47,11 @@ internal sealed class EnumAsNumberConverterFactory : JsonConverterFactory
         {
             if (Underlying == TypeCode.UInt64)
             {
-                writer.WriteNumberValue(Convert.ToUInt64(value));
+                writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
             }
             else
             {
-                writer.WriteNumberValue(Convert.ToInt64(value));
+                writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
             }
         }
     }

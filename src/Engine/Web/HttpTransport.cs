@@ -6,7 +6,7 @@ namespace Zorvik.Engine;
 /// The transport over one shared <see cref="HttpClient"/>. It keeps no cookies, so no request carries any,
 /// and leaves time-outs to each request.
 /// </summary>
-public sealed class HttpTransport : IWebTransport
+public sealed class HttpTransport : IWebTransport, IDisposable
 {
     public static readonly HttpTransport Instance = new();
 
@@ -34,4 +34,6 @@ public sealed class HttpTransport : IWebTransport
         request.VersionPolicy = HttpVersionPolicy.RequestVersionOrLower;
         return _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken);
     }
+
+    public void Dispose() => _client.Dispose();
 }

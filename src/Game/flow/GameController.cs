@@ -32,7 +32,7 @@ public sealed class GameController : Singleton<GameController>
     public ComponentListenerRef? listenerRef;
 
     /// <summary>Survives scene reloads on purpose: nothing sets it back to <see cref="GameState.HOME"/>.</summary>
-    public static GameState state = GameState.HOME;
+    public static GameState state { get; set; } = GameState.HOME;
 
     public GameState previousState = GameState.HOME;
     public int currentLevelIndex;

@@ -8,7 +8,7 @@ public sealed class Skin : IComparable<Skin>
     public Skin(string itemIdInput)
     {
         itemId = itemIdInput;
-        SkinData = ShopManager.Instance?.SkinDefinitions.FirstOrDefault(data => data.name.ToLowerInvariant() == itemIdInput);
+        SkinData = ShopManager.Instance?.SkinDefinitions.FirstOrDefault(data => string.Equals(data.name.ToLowerInvariant(), itemIdInput, StringComparison.Ordinal));
     }
 
     /// <summary>The settings whose lower-cased name is the id; none when no definition matches.</summary>

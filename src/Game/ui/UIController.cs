@@ -35,7 +35,7 @@ public sealed class UIController : Singleton<UIController>
 
     public GameController.GameState previousState;
 
-    public static bool shopIsShown;
+    public static bool shopIsShown { get; set; }
 
     protected override void OnCreated()
     {

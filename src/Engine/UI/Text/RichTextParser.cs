@@ -242,11 +242,12 @@ public static class RichTextParser
                     _underline++;
                     break;
                 case "color":
-                    NamedColors.TryParse(value, out var rgba);
+                    // An unreadable value still opens a level (at the default), so its closing tag pops it.
+                    _ = NamedColors.TryParse(value, out var rgba);
                     _colors.Add(rgba);
                     break;
                 case "size":
-                    TryParseSize(value, out var size);
+                    _ = TryParseSize(value, out var size);
                     _sizes.Add(size);
                     break;
                 case "link":

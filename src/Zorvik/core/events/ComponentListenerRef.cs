@@ -11,7 +11,11 @@ public class ComponentListenerRef : Component, IListenerRef
 
     public bool IsDisposed() => _listenerRef.IsDisposed();
 
-    public void Dispose() => _listenerRef.Dispose();
+    public void Dispose()
+    {
+        _listenerRef.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     public void Dispose(bool disposing) => _listenerRef.Dispose(disposing);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvik.Engine;
 
 namespace Zorvik.Logging;
@@ -35,7 +36,7 @@ public static class U
     {
         try
         {
-            var text = tag is null ? message?.ToString() ?? string.Empty : string.Format(TAGGED_MESSAGE_FORMAT, tag, message);
+            var text = tag is null ? message?.ToString() ?? string.Empty : string.Format(CultureInfo.InvariantCulture, TAGGED_MESSAGE_FORMAT, tag, message);
             switch (type)
             {
                 case LogType.Warning:

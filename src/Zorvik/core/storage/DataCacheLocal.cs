@@ -14,7 +14,7 @@ namespace Zorvik.DataCache;
 /// dictionaries and long texts in one file per key (<see cref="FileStorage"/>). Setters that report a
 /// change write only when the value differs. Main thread only.
 /// </summary>
-public partial class DataCacheLocal : IService
+public partial class DataCacheLocal : IService, IDisposable
 {
     public const string CACHE_KEYS_KEY = "DataCache_Keys";
     public const string CACHE_AVERAGE_COUNT = "DATACACHE_KEYS_COUNT";
@@ -68,6 +68,13 @@ public partial class DataCacheLocal : IService
         {
             _running = null;
         }
+    }
+
+    /// <summary>At quit: the same save and release as a reset, so the file store's pending writes reach the disk.</summary>
+    public void Dispose()
+    {
+        ResetService();
+        GC.SuppressFinalize(this);
     }
 
     public int GetInt(string key, int defaultValue = 0) => Preferences.GetInt(key, defaultValue);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Zorvik.Engine;
@@ -502,7 +503,7 @@ internal sealed class FileStorage : IDisposable
 
             if (char.IsControl(c) || c is '"' or '\\')
             {
-                builder.Append($"\\u{(int)c:x4}");
+                builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
             }
             else
             {

@@ -115,6 +115,7 @@ public abstract class ATimer<T> : IDisposable
     {
         Stop();
         _routineRunner = null;
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() =>

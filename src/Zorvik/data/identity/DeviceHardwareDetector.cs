@@ -7,7 +7,7 @@ public static class DeviceHardwareDetector
 {
     private const float TabletDiagonalInches = 6.5f;
 
-    public static DEVICE_TYPE active_device = DEVICE_TYPE.UNKNOWN;
+    public static DEVICE_TYPE active_device { get; set; } = DEVICE_TYPE.UNKNOWN;
 
     /// <summary>A density of 0 gives an infinite diagonal, a tablet; no number at all gives a phone.</summary>
     public static DEVICE_TYPE GetDeviceType()

@@ -96,9 +96,7 @@ public abstract class APlayerInventoryController : IDisposable
 
     public abstract void SaveInventoryLocally(bool flushLocal);
 
-    public virtual void Dispose()
-    {
-    }
+    public virtual void Dispose() => GC.SuppressFinalize(this);
 
     public async Task<bool> InitializeInventory(List<string> issues)
     {

@@ -82,6 +82,7 @@ public sealed class PlayerInventoryOptimizedController : APlayerInventoryControl
         _saveDebouncedProcessor.Dispose();
         Application.Quitting -= UploadNow;
         Application.FocusChanged -= OnFocusChanged;
+        base.Dispose();
     }
 
     private void OnFocusChanged(bool hasFocus) => UploadNow();

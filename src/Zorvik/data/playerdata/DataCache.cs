@@ -15,7 +15,7 @@ namespace Zorvik.DataCacheNS;
 /// Offline, it is a plain facade of the local store.
 /// </summary>
 [LogEmitter("DataCache")]
-public class DataCache : IService, IServiceWithDependencies, IServiceTimeoutOverride
+public class DataCache : IService, IServiceWithDependencies, IServiceTimeoutOverride, IDisposable
 {
     public const string LEGACY_KEYS_MARKER = "OnlineDataCache_Keys";
 
@@ -94,6 +94,13 @@ public class DataCache : IService, IServiceWithDependencies, IServiceTimeoutOver
         _dataCacheController?.Dispose();
         Application.FocusChanged -= SaveOnUnfocus;
         Application.Quitting -= SaveOnQuit;
+    }
+
+    /// <summary>At quit: the same release as a reset, so the pending save of the online keys ends.</summary>
+    public void Dispose()
+    {
+        ResetService();
+        GC.SuppressFinalize(this);
     }
 
     public bool HasDataKey(string key) => Local.HasDataKey(key);
