@@ -42,7 +42,8 @@ internal sealed class SceneLoader
         var operation = new SceneOperation(
             $"Loading the scene \"{name}\" ({mode})",
             _ => Load(name, build, buildIndex, mode),
-            allowActivation) { Priority = priority };
+            allowActivation);
+        operation.Priority = priority;
         PendingOperations.Current.Add(operation, AddedLoadFrames);
         return operation;
     }

@@ -66,7 +66,12 @@ public sealed class TweenTimingTests : EngineTest
 
         var expected = new Dictionary<string, float>
         {
-            ["a"] = 1f, ["b"] = 0.5f, ["callback"] = 1f, ["c start"] = 1.75f, ["insert"] = 0.35f, ["at 2"] = 2f,
+            ["a"] = 1f,
+            ["b"] = 0.5f,
+            ["callback"] = 1f,
+            ["c start"] = 1.75f,
+            ["insert"] = 0.35f,
+            ["at 2"] = 2f,
             ["sequence"] = 2.75f,
         };
         Assert.Equal(expected.Keys.Order(), fired.Keys.Order());

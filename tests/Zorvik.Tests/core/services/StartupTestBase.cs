@@ -23,12 +23,12 @@ public abstract class StartupTestBase : ZorvikTest
 
     protected static ServicesInitializerSettings Settings(int timeout = 10, bool failIfOneServiceFails = false, bool initialize = true,
         params Type[] services) => new()
-    {
-        serviceInitTimeout = timeout,
-        failIfOneServiceFails = failIfOneServiceFails,
-        initializeServicesOnAwake = initialize,
-        registeredServices = services.Select(type => type.FullName!).ToList(),
-    };
+        {
+            serviceInitTimeout = timeout,
+            failIfOneServiceFails = failIfOneServiceFails,
+            initializeServicesOnAwake = initialize,
+            registeredServices = services.Select(type => type.FullName!).ToList(),
+        };
 
     protected static void UseSettings(ServicesInitializerSettings settings) =>
         ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, settings);

@@ -58,7 +58,7 @@ public sealed class ETagMatrixTests : RemoteSettingsTest
         var served = good;
         if (reply == "200" && cache == "present")
         {
-            served = file == Seg ? Segmentation(extraBaselines: "") .Replace("\"priority\":1", "\"priority\":2") : """{"shop":{"name":"changed"}}""";
+            served = file == Seg ? Segmentation(extraBaselines: "").Replace("\"priority\":1", "\"priority\":2") : """{"shop":{"name":"changed"}}""";
             Backend.RemoteFiles.Put(path, served);
         }
 
