@@ -39,4 +39,10 @@ public enum FramePhase
 
     /// <summary>End-of-frame systems, then the destroys, repeated until none are pending.</summary>
     EndOfFrame,
+
+    /// <summary>
+    /// Not a frame's: once, when the engine closes, after the quit callbacks, the destroys and the last drain, and
+    /// before the preferences are saved. Systems release here what must outlive every save.
+    /// </summary>
+    Close,
 }

@@ -240,9 +240,11 @@ public sealed class GameEngine : IDisposable
 
             Lifecycle.RunDestroys();
             MainThread.Drain();
+            RunSystemsOnly(FramePhase.Close);
         }
         finally
         {
+            Phase = FramePhase.Idle;
             IsClosed = true;
             MainThread.ShutDown();
             SynchronizationContext.SetSynchronizationContext(previousContext);

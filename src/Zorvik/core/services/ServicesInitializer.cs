@@ -364,6 +364,7 @@ public sealed partial class ServicesInitializer : Component
             }
         }
 
+        ServicesShutdown.Current.NoteStarted(wrapper);
         var response = await wrapper.InitializeService(settings.serviceInitTimeout);
         if (response.Status == ServiceStatus.FAILURE)
         {
