@@ -10,16 +10,9 @@ namespace Zorvik.App.BootDemo;
 /// </summary>
 public static class ServicesBootDemo
 {
-    public static readonly string[] Names = ["services", "services-strict"];
-
+    /// <summary>Runs over the demo services listed in the boot-demo settings file of <paramref name="name"/>.</summary>
     public static int Run(string name)
     {
-        if (!Names.Contains(name))
-        {
-            Console.Error.WriteLine($"Gribblehop: unknown boot demo '{name}' (known: {string.Join(", ", Names)})");
-            return 2;
-        }
-
         using var host = new HeadlessHost();
         if (!ListedServicesBoot.UseList(name))
         {

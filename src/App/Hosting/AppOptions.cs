@@ -3,15 +3,19 @@ namespace Zorvik.App.Hosting;
 /// <summary>What the command line asked of the App.</summary>
 public sealed class AppOptions
 {
-    public const string Usage =
+    /// <summary>The log file's name in the data folder; the run before keeps its own as app-previous.log beside it.</summary>
+    public const string LogFileName = "app.log";
+
+    public static string Usage =>
         "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
-        "  --demo NAME        start the named demo instead of the game\n" +
+        $"  --demo NAME        start the named demo instead of the game ({string.Join(", ", DemoCatalog.Names)})\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata)\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
+        $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     public bool Headless { get; private set; }
 

@@ -15,9 +15,15 @@ public static class AppRunner
         AppComposition.AddKnownServices();
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
+        var bootDemo = default(BootDemoEntry);
         if (options is not null && !DemoCatalog.TryGet(demo, out _))
         {
             error = $"unknown demo '{demo}' (known: {string.Join(", ", DemoCatalog.Names)})";
+            options = null;
+        }
+        else if (options?.BootDemo is { } bootName && !BootDemoCatalog.TryGet(bootName, out bootDemo))
+        {
+            error = $"unknown boot demo '{bootName}' (known: {string.Join(", ", BootDemoCatalog.Names)})";
             options = null;
         }
 
@@ -28,39 +34,14 @@ public static class AppRunner
             return ExitUsage;
         }
 
-        if (options.BootDemo == BootDemo.StorageBootDemo.Name)
+        if (options.BootDemo is not null)
         {
-            DescribeApplication(options);
-            return BootDemo.StorageBootDemo.Run();
-        }
+            if (bootDemo.UsesApplication)
+            {
+                DescribeApplication(options);
+            }
 
-        if (options.BootDemo == BootDemo.LocationBootDemo.Name)
-        {
-            DescribeApplication(options);
-            return BootDemo.LocationBootDemo.Run();
-        }
-
-        if (options.BootDemo == BootDemo.PlayerDataBootDemo.Name)
-        {
-            DescribeApplication(options);
-            return BootDemo.PlayerDataBootDemo.Run();
-        }
-
-        if (options.BootDemo == BootDemo.InventoryBootDemo.Name)
-        {
-            DescribeApplication(options);
-            return BootDemo.InventoryBootDemo.Run();
-        }
-
-        if (options.BootDemo is BootDemo.RemoteBootDemo.Name or BootDemo.RemoteBootDemo.OfflineName)
-        {
-            DescribeApplication(options);
-            return BootDemo.RemoteBootDemo.Run(online: options.BootDemo == BootDemo.RemoteBootDemo.Name);
-        }
-
-        if (options.BootDemo is { } bootDemo)
-        {
-            return BootDemo.ServicesBootDemo.Run(bootDemo);
+            return bootDemo.Run();
         }
 
         DescribeApplication(options);
@@ -102,6 +83,11 @@ public static class AppRunner
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
         DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
+        if (DataFolder.EnsureCreated())
+        {
+            LogConsole.WriteToFile(Path.Combine(DataFolder.Root, AppOptions.LogFileName));
+        }
+
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
     }
 

@@ -5,7 +5,8 @@ namespace Zorvik.Engine;
 
 /// <summary>
 /// The process-wide log console; callable from any thread. Each entry is kept in a ring of the last
-/// <see cref="Capacity"/> entries, written to standard error in one write, and raised through
+/// <see cref="Capacity"/> entries, written to standard error as one line (its message and context) in one write,
+/// written whole with its stack trace to the log file when one is open, and raised through
 /// <see cref="MessageReceived"/> on the logging thread.
 /// </summary>
 public static class LogConsole
@@ -18,6 +19,7 @@ public static class LogConsole
     private static int _next;
     private static int _count;
     private static Stream? _output;
+    private static LogFile? _file;
 
     [ThreadStatic]
     private static bool _raising;
@@ -45,6 +47,46 @@ public static class LogConsole
             }
         }
     }
+
+    /// <summary>The log file in use, if any.</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _file?.Path;
+            }
+        }
+    }
+
+    /// <summary>
+    /// From now on, also writes every entry, stack trace included, to a fresh file at <paramref name="path"/>; the
+    /// previous run's file is kept beside it (see <see cref="PreviousFilePathFor"/>). When the file cannot be
+    /// opened, says so in one line on standard error and logs to the console only.
+    /// </summary>
+    public static bool WriteToFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            try
+            {
+                _file = LogFile.Open(path);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                WriteToConsole(Encoding.UTF8.GetBytes($"The log file {path} could not be opened ({e.Message}); logging to the console only.\n"));
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Where the run before kept its log when this run's file is <paramref name="path"/>.</summary>
+    public static string PreviousFilePathFor(string path) => LogFile.PreviousPathFor(path);
 
     public static void Info(string message, object? context = null) => Write(LogType.Log, message, context);
 
@@ -116,6 +158,8 @@ public static class LogConsole
             _next = 0;
             _count = 0;
             _output = null;
+            _file?.Dispose();
+            _file = null;
             MessageReceived = null;
             ResetStackTraceSwitches();
         }
@@ -129,7 +173,8 @@ public static class LogConsole
 
     private static void Append(LogConsoleEntry entry)
     {
-        // The entry's text form, encoded part by part so no joined copy of a long message is made.
+        // The entry's text form, encoded part by part so no joined copy of a long message is made. The console
+        // takes the parts before the stack trace; the file takes them all.
         var hasContext = entry.Context is not null;
         ReadOnlySpan<string> parts =
         [
@@ -146,11 +191,17 @@ public static class LogConsole
         try
         {
             var written = 0;
-            foreach (var part in parts)
+            var line = 0;
+            for (var i = 0; i < parts.Length; i++)
             {
-                if (part.Length > 0)
+                if (i == parts.Length - 1)
                 {
-                    written += Encoding.UTF8.GetBytes(part, buffer.AsSpan(written));
+                    line = written;
+                }
+
+                if (parts[i].Length > 0)
+                {
+                    written += Encoding.UTF8.GetBytes(parts[i], buffer.AsSpan(written));
                 }
             }
 
@@ -160,7 +211,8 @@ public static class LogConsole
                 _next = (_next + 1) % Capacity;
                 _count = Math.Min(_count + 1, Capacity);
                 LogCapture.Record(entry);
-                WriteOut(buffer.AsSpan(0, written));
+                WriteToConsole(buffer.AsSpan(0, line));
+                WriteToFile(buffer.AsSpan(0, written));
             }
         }
         finally
@@ -192,7 +244,8 @@ public static class LogConsole
                 {
                     lock (Gate)
                     {
-                        WriteOut(Encoding.UTF8.GetBytes($"A log message handler failed: {e}\n"));
+                        WriteToConsole(Encoding.UTF8.GetBytes($"A log message handler failed: {StackTraceText.Header(e)}\n"));
+                        WriteToFile(Encoding.UTF8.GetBytes($"A log message handler failed: {e}\n"));
                     }
                 }
             }
@@ -204,7 +257,19 @@ public static class LogConsole
     }
 
     // Called under the gate, so entries never interleave.
-    private static void WriteOut(ReadOnlySpan<byte> bytes)
+    private static void WriteToFile(ReadOnlySpan<byte> bytes)
+    {
+        if (_file is not null && !_file.TryWrite(bytes))
+        {
+            var path = _file.Path;
+            _file.Dispose();
+            _file = null;
+            WriteToConsole(Encoding.UTF8.GetBytes($"The log file {path} stopped taking entries; logging to the console only.\n"));
+        }
+    }
+
+    // Called under the gate, so entries never interleave.
+    private static void WriteToConsole(ReadOnlySpan<byte> bytes)
     {
         try
         {

@@ -8,14 +8,14 @@ public static class PrivateFile
     /// <summary>The temporary file a replacement of <paramref name="path"/> is written to.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";
 
-    /// <summary>Opens a new file (replacing any file there) with owner-only access.</summary>
-    public static FileStream Create(string path)
+    /// <summary>Opens a new file (replacing any file there) with owner-only access; by default no one else may open it meanwhile.</summary>
+    public static FileStream Create(string path, FileShare share = FileShare.None)
     {
         var options = new FileStreamOptions
         {
             Mode = System.IO.FileMode.Create,
             Access = FileAccess.Write,
-            Share = FileShare.None,
+            Share = share,
         };
         if (!OperatingSystem.IsWindows())
         {

@@ -58,6 +58,7 @@ public sealed class AppOptionsTests
     [InlineData("--bogus")]
     [InlineData("--frames x")]
     [InlineData("--demo nothing-of-that-name")]
+    [InlineData("--headless --boot-demo nothing-of-that-name")]
     [InlineData("--headless --screenshot a.png")]
     public void A_bad_command_line_prints_usage_and_exits_2(string line)
     {
@@ -74,6 +75,17 @@ public sealed class AppOptionsTests
         }
 
         Assert.Contains("usage: Gribblehop", captured.ToString());
+    }
+
+    [Fact]
+    public void The_usage_lists_every_demo_and_boot_demo_of_the_catalogues()
+    {
+        foreach (var name in DemoCatalog.Names.Concat(BootDemoCatalog.Names))
+        {
+            Assert.Contains(name, AppOptions.Usage);
+        }
+
+        Assert.Contains(AppOptions.LogFileName, AppOptions.Usage);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -37,7 +37,8 @@ public sealed class LogConsoleTests : StaticsTest
             Assert.Empty(entry.StackTrace);
         }
 
-        Assert.Equal($"{type}: {entry.Message}\n{entry.StackTrace}", Assert.Single(StandardError.Writes));
+        // The console takes one line per entry; stack traces go only to the log file.
+        Assert.Equal($"{type}: {entry.Message}\n", Assert.Single(StandardError.Writes));
     }
 
     [Fact]
@@ -149,6 +150,7 @@ public sealed class LogConsoleTests : StaticsTest
                 Interlocked.Increment(ref wrongThread);
             }
         };
+        LogConsole.WriteToFile(Folder.Combine("app.log"));
         using var start = new Barrier(8);
 
         var threads = Enumerable.Range(0, 8).Select(_ => new Thread(() =>
@@ -175,8 +177,20 @@ public sealed class LogConsoleTests : StaticsTest
         // Tests of other collections may write at the same time; their entries are whole too.
         var writes = StandardError.Writes.Where(write => write.Contains(" entry ", StringComparison.Ordinal)).ToList();
         Assert.Equal(8 * perThread, writes.Count);
-        Assert.All(writes, write => Assert.Matches(@"^(Log|Error): thread \d+ entry \d+\n([^\n]+\n)*$", write));
-        Assert.All(writes.Where(write => write.StartsWith("Error", StringComparison.Ordinal)), write => Assert.Contains("\n", write.TrimEnd('\n')));
+        Assert.All(writes, write => Assert.Matches(@"^(Log|Error): thread \d+ entry \d+\n$", write));
+        // In the file, each error's stack trace follows its own line, never another entry.
+        var lines = File.ReadAllLines(Folder.Combine("app.log"));
+        var errors = 0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].StartsWith("Error: thread ", StringComparison.Ordinal))
+            {
+                errors++;
+                Assert.Contains(nameof(EightThreadsAtOnceGiveWholeEntriesRaisedOnTheirOwnThreads), lines[i + 1]);
+            }
+        }
+
+        Assert.Equal(8 * perThread / 2, errors);
         Assert.Equal(LogConsole.Capacity, LogConsole.GetEntries().Count);
         Assert.Equal(8 * perThread, Log.Entries.Count);
     }

@@ -85,11 +85,13 @@ public class DataCache : IService, IServiceWithDependencies, IServiceTimeoutOver
     public virtual void ResetService()
     {
         WasAbleToFetchData = false;
-        if (_debug is not null)
+        // At quit the close has destroyed the debug view already.
+        if (_debug is not null && _debug.IsAlive())
         {
             EngineObject.Destroy(_debug.SceneObject);
-            _debug = null;
         }
+
+        _debug = null;
 
         _dataCacheController?.Dispose();
         Application.FocusChanged -= SaveOnUnfocus;
