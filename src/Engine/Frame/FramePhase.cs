@@ -1,6 +1,6 @@
 namespace Zorvik.Engine;
 
-/// <summary>The phases of one frame, in the order they run.</summary>
+/// <summary>The phases of one frame, in the order they run, and the one phase of the close.</summary>
 public enum FramePhase
 {
     /// <summary>Between frames.</summary>

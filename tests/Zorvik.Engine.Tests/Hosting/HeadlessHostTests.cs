@@ -56,6 +56,27 @@ public sealed class HeadlessHostTests : EngineTest
         handles.ForEach(handle => handle.Dispose());
         Host.StepFrame();
 
-        Assert.Equal(Enum.GetValues<FramePhase>().Where(phase => phase != FramePhase.Idle), phases);
+        Assert.Equal(Enum.GetValues<FramePhase>().Where(phase => phase is not FramePhase.Idle and not FramePhase.Close), phases);
+    }
+
+    [Fact]
+    public void Close_systems_run_once_at_close_after_the_destroys_and_before_the_preferences_are_written()
+    {
+        var seen = new List<string>();
+        var doomed = new SceneObject("doomed");
+        Engine.Engine.AddSystem(FramePhase.Close, "closing", () =>
+        {
+            seen.Add($"{Engine.Engine.Phase} destroyed={!doomed.IsAlive()}");
+            Preferences.SetString("written-at-close", "yes");
+        });
+        Host.StepFrames(3);
+        Assert.Empty(seen);
+
+        Host.Close();
+        Host.Close();
+
+        Assert.Equal(["Close destroyed=True"], seen);
+        Assert.Equal(FramePhase.Idle, Engine.Engine.Phase);
+        Assert.Contains("written-at-close", File.ReadAllText(Path.Combine(DataFolder.Root, Preferences.FileName)));
     }
 }
