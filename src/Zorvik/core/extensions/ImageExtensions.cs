@@ -1,0 +1,147 @@
+using Zorvik.Engine;
+
+namespace Zorvik.Extensions;
+
+/// <summary>
+/// PNG bytes, pixel copies and tints of textures. Only textures with pixels in memory (every texture made in code
+/// or loaded from a file) can be read; a render target's pixels live in the window host.
+/// </summary>
+public static class ImageExtensions
+{
+    public const string EncodingProblemMessage = "Problem with image. Go to the Console to get details.";
+
+    /// <summary>The texture as PNG; an encoding that yields nothing raises an error, its details on the console.</summary>
+    public static byte[] GetBytes(this Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var png = texture.EncodeToPng();
+        return png.Length > 0 ? png : throw new InvalidOperationException(EncodingProblemMessage);
+    }
+
+    /// <summary>A new texture of the image's size; none for no bytes, and none with an error logged for bytes that are no image.</summary>
+    public static Texture2D? LoadTexture(this byte[]? bytes)
+    {
+        if (bytes is null || bytes.Length == 0)
+        {
+            return null;
+        }
+
+        var texture = ImageConversion.Decode(bytes, string.Empty, out var error);
+        if (texture is null)
+        {
+            LogConsole.Error($"The image bytes could not be decoded: {error}");
+        }
+
+        return texture;
+    }
+
+    /// <summary>
+    /// The sprite's own pixels: its whole texture when the sprite spans the texture's width, else a new texture of
+    /// the sprite's rectangle. None for no sprite or a sprite without a texture.
+    /// </summary>
+    public static Texture? GetSpecificTexture(this Sprite? sprite, bool canDecompress = true)
+    {
+        var texture = sprite?.Texture;
+        if (texture is null)
+        {
+            return null;
+        }
+
+        if (sprite!.Rect.Width == texture.Width)
+        {
+            return texture;
+        }
+
+        // This engine compresses no texture (its format is always plain RGBA), so the desktop never takes this branch.
+        if (texture.FormatName.Contains("PVRTC", StringComparison.Ordinal))
+        {
+            if (!canDecompress)
+            {
+                LogConsole.Error("Sprite's texture '" + texture.Name + "' is compressed!");
+                return null;
+            }
+
+            return Logged(() => DecompressTexture2D(texture));
+        }
+
+        return Logged(() => DecompressTexture2D(texture, sprite.Rect));
+    }
+
+    /// <summary>A new texture of the rectangle's size holding the source's pixels inside it; none for no source.</summary>
+    public static Texture2D? DecompressTexture2D(this Texture? source, Rect rect)
+    {
+        if (source is null)
+        {
+            return null;
+        }
+
+        var pixels = Readable(source);
+        var (left, bottom, width, height) = ((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        var copy = new Texture2D(width, height) { Name = source.Name };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                copy.SetPixel(x, y, pixels.GetPixel(left + x, bottom + y));
+            }
+        }
+
+        copy.Apply();
+        return copy;
+    }
+
+    public static Texture2D? DecompressTexture2D(this Texture? source) =>
+        source is null ? null : source.DecompressTexture2D(new Rect(0f, 0f, source.Width, source.Height));
+
+    public static Texture2D? DecompressTexture2D(this Sprite? sprite) => sprite?.Texture.DecompressTexture2D();
+
+    public static Texture2D? DecompressFullTexture2D(this Sprite? sprite) => sprite.DecompressTexture2D();
+
+    /// <summary>
+    /// A new texture whose red, green and blue are the source's times the colour's, alpha kept; none for no
+    /// texture; the source itself, with the error logged, when its pixels cannot be read.
+    /// </summary>
+    public static Texture? Colorize(this Texture? texture, Color color)
+    {
+        if (texture is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            var pixels = Readable(texture).GetPixels32();
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                Color pixel = pixels[i];
+                pixels[i] = new Color(pixel.R * color.R, pixel.G * color.G, pixel.B * color.B, pixel.A);
+            }
+
+            var tinted = new Texture2D(texture.Width, texture.Height) { Name = texture.Name };
+            tinted.SetPixels32(pixels);
+            tinted.Apply();
+            return tinted;
+        }
+        catch (NotSupportedException e)
+        {
+            LogConsole.Error(e.Message);
+            return texture;
+        }
+    }
+
+    private static Texture2D Readable(Texture texture) =>
+        texture as Texture2D ?? throw new NotSupportedException($"The pixels of texture '{texture.Name}' ({texture.GetType().Name}) cannot be read here.");
+
+    private static Texture2D? Logged(Func<Texture2D?> copy)
+    {
+        try
+        {
+            return copy();
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentOutOfRangeException)
+        {
+            LogConsole.Error(e.Message);
+            return null;
+        }
+    }
+}
