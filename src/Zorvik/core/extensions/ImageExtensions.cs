@@ -3,8 +3,8 @@ using Zorvik.Engine;
 namespace Zorvik.Extensions;
 
 /// <summary>
-/// PNG bytes, pixel copies and tints of textures. Only textures with pixels in memory (every texture made in code
-/// or loaded from a file) can be read; a render target's pixels live in the window host.
+/// PNG bytes, pixel copies and tints of textures. Textures made in code or loaded from a file hold their pixels;
+/// a render target's are read back from the window that drew them, and headless there are none.
 /// </summary>
 public static class ImageExtensions
 {
@@ -122,15 +122,50 @@ public static class ImageExtensions
             tinted.Apply();
             return tinted;
         }
-        catch (NotSupportedException e)
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
         {
             LogConsole.Error(e.Message);
             return texture;
         }
     }
 
-    private static Texture2D Readable(Texture texture) =>
-        texture as Texture2D ?? throw new NotSupportedException($"The pixels of texture '{texture.Name}' ({texture.GetType().Name}) cannot be read here.");
+    /// <summary>
+    /// A new texture of the target's size holding what was last drawn into it; none for none, and none with the
+    /// error logged when nothing can be read back (no window draws, or the target was not drawn yet).
+    /// </summary>
+    public static Texture2D? GetTexture2D(this RenderTexture? renderTarget)
+    {
+        if (renderTarget is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return CopyOf(renderTarget);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+        {
+            LogConsole.Error(e.Message);
+            return null;
+        }
+    }
+
+    private static Texture2D CopyOf(RenderTexture renderTarget)
+    {
+        var copy = new Texture2D(renderTarget.Width, renderTarget.Height) { Name = renderTarget.Name };
+        copy.SetPixels32(renderTarget.ReadPixels());
+        copy.Apply();
+        return copy;
+    }
+
+    /// <summary>The texture's pixels in memory: its own, or a render target's read back from the host.</summary>
+    private static Texture2D Readable(Texture texture) => texture switch
+    {
+        Texture2D pixels => pixels,
+        RenderTexture target => CopyOf(target),
+        _ => throw new NotSupportedException($"The pixels of texture '{texture.Name}' ({texture.GetType().Name}) cannot be read here."),
+    };
 
     private static Texture2D? Logged(Func<Texture2D?> copy)
     {
@@ -138,7 +173,7 @@ public static class ImageExtensions
         {
             return copy();
         }
-        catch (Exception e) when (e is NotSupportedException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentOutOfRangeException)
         {
             LogConsole.Error(e.Message);
             return null;

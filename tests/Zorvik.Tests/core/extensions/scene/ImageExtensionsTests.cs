@@ -91,7 +91,29 @@ public sealed class ImageExtensionsTests : ZorvikTest
 
         var target = new RenderTexture(2, 2) { Name = "target" };
         Assert.Same(target, target.Colorize(Color.Red));
-        Assert.Equal(["The pixels of texture 'target' (RenderTexture) cannot be read here."], MessagesOf(LogType.Error));
+        Assert.Equal(["Render texture 'target' holds no pixels: no host draws into render targets here."], MessagesOf(LogType.Error));
         Assert.Null(((Texture?)null).Colorize(Color.Red));
+    }
+
+    [Fact]
+    public void A_render_target_is_copied_from_what_the_host_reads_back_or_gives_none_with_the_reason()
+    {
+        var target = new RenderTexture(2, 1) { Name = "inset" };
+        Assert.Null(((RenderTexture?)null).GetTexture2D());
+        Assert.Null(target.GetTexture2D());
+
+        var drawn = new Dictionary<RenderTexture, Color32[]> { [target] = [new(10, 20, 30, 255), new(40, 50, 60, 128)] };
+        RenderTargetPixels.Current.Reader = texture => drawn.GetValueOrDefault(texture);
+        var copy = target.GetTexture2D();
+        Assert.Equal(("inset", 2, 1), (copy!.Name, copy.Width, copy.Height));
+        Assert.Equal("10/20/30/255 40/50/60/128", Pixels(copy));
+        Assert.Equal("5/20/0/255 20/50/0/128", Pixels(target.Colorize(new Color(0.5f, 1f, 0f))));
+        Assert.Equal("40/50/60/128", Pixels(Sprite.Create(target, new Rect(1f, 0f, 1f, 1f), Vector2.Zero).GetSpecificTexture()));
+
+        Assert.Null(new RenderTexture(4, 4) { Name = "fresh" }.GetTexture2D());
+        Assert.Equal(
+            ["Render texture 'inset' holds no pixels: no host draws into render targets here.",
+             "Render texture 'fresh' has not been drawn at its current size yet."],
+            MessagesOf(LogType.Error));
     }
 }
