@@ -11,10 +11,20 @@ public static class ImageExtensions
     public const string EncodingProblemMessage = "Problem with image. Go to the Console to get details.";
 
     /// <summary>The texture as PNG; an encoding that yields nothing raises an error, its details on the console.</summary>
-    public static byte[] GetBytes(this Texture2D texture)
+    public static byte[] GetBytes(this Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        var png = texture.EncodeToPng();
+        byte[] png;
+        try
+        {
+            png = Readable(texture).EncodeToPng();
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+        {
+            LogConsole.Error(e.Message);
+            png = [];
+        }
+
         return png.Length > 0 ? png : throw new InvalidOperationException(EncodingProblemMessage);
     }
 

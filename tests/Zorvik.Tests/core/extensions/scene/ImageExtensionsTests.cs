@@ -45,6 +45,15 @@ public sealed class ImageExtensionsTests : ZorvikTest
     }
 
     [Fact]
+    public void A_texture_that_yields_no_png_raises_the_problem_with_its_details_on_the_console()
+    {
+        var fault = Assert.Throws<InvalidOperationException>(() => new RenderTexture(2, 2) { Name = "inset" }.GetBytes());
+        Assert.Equal("Problem with image. Go to the Console to get details.", fault.Message);
+        Assert.Equal(["Render texture 'inset' holds no pixels: no host draws into render targets here."], MessagesOf(LogType.Error));
+        Assert.Throws<ArgumentNullException>(() => ((Texture)null!).GetBytes());
+    }
+
+    [Fact]
     public void No_bytes_load_nothing_and_bytes_that_are_no_image_load_nothing_with_an_error()
     {
         Assert.Null(((byte[]?)null).LoadTexture());
