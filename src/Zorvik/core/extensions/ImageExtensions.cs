@@ -14,17 +14,7 @@ public static class ImageExtensions
     public static byte[] GetBytes(this Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        byte[] png;
-        try
-        {
-            png = Readable(texture).EncodeToPng();
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
-        {
-            LogConsole.Error(e.Message);
-            png = [];
-        }
-
+        var png = ReadOrLog(() => Readable(texture).EncodeToPng(), []);
         return png.Length > 0 ? png : throw new InvalidOperationException(EncodingProblemMessage);
     }
 
@@ -71,10 +61,10 @@ public static class ImageExtensions
                 return null;
             }
 
-            return Logged(() => DecompressTexture2D(texture));
+            return ReadOrLog(() => DecompressTexture2D(texture), null);
         }
 
-        return Logged(() => DecompressTexture2D(texture, sprite.Rect));
+        return ReadOrLog(() => DecompressTexture2D(texture, sprite.Rect), null);
     }
 
     /// <summary>A new texture of the rectangle's size holding the source's pixels inside it; none for no source.</summary>
@@ -118,25 +108,22 @@ public static class ImageExtensions
             return null;
         }
 
-        try
-        {
-            var pixels = Readable(texture).GetPixels32();
-            for (var i = 0; i < pixels.Length; i++)
-            {
-                Color pixel = pixels[i];
-                pixels[i] = new Color(pixel.R * color.R, pixel.G * color.G, pixel.B * color.B, pixel.A);
-            }
+        return ReadOrLog(() => Tinted(Readable(texture), color), texture);
+    }
 
-            var tinted = new Texture2D(texture.Width, texture.Height) { Name = texture.Name };
-            tinted.SetPixels32(pixels);
-            tinted.Apply();
-            return tinted;
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
+    private static Texture2D Tinted(Texture2D source, Color color)
+    {
+        var pixels = source.GetPixels32();
+        for (var i = 0; i < pixels.Length; i++)
         {
-            LogConsole.Error(e.Message);
-            return texture;
+            Color pixel = pixels[i];
+            pixels[i] = new Color(pixel.R * color.R, pixel.G * color.G, pixel.B * color.B, pixel.A);
         }
+
+        var tinted = new Texture2D(source.Width, source.Height) { Name = source.Name };
+        tinted.SetPixels32(pixels);
+        tinted.Apply();
+        return tinted;
     }
 
     /// <summary>
@@ -150,15 +137,7 @@ public static class ImageExtensions
             return null;
         }
 
-        try
-        {
-            return CopyOf(renderTarget);
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException)
-        {
-            LogConsole.Error(e.Message);
-            return null;
-        }
+        return ReadOrLog(() => CopyOf(renderTarget), null);
     }
 
     private static Texture2D CopyOf(RenderTexture renderTarget)
@@ -177,16 +156,17 @@ public static class ImageExtensions
         _ => throw new NotSupportedException($"The pixels of texture '{texture.Name}' ({texture.GetType().Name}) cannot be read here."),
     };
 
-    private static Texture2D? Logged(Func<Texture2D?> copy)
+    /// <summary>What <paramref name="read"/> gives, or <paramref name="fallback"/> with the reason logged when the pixels cannot be read.</summary>
+    private static T ReadOrLog<T>(Func<T> read, T fallback)
     {
         try
         {
-            return copy();
+            return read();
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentOutOfRangeException)
         {
             LogConsole.Error(e.Message);
-            return null;
+            return fallback;
         }
     }
 }
