@@ -21,8 +21,8 @@ public sealed class ZorLoggerSettings
     public bool fallbackOnTypeName = true;
 
     // Build-configuration flags: whether a development (Debug) or a release build keeps its logging. This build
-    // is fixed by the configuration it was compiled in, so only the flag of that configuration is read, at the
-    // first message; false makes that build drop every message, as though its logging had been left out.
+    // is fixed by the configuration it was compiled in, so only the flag of that configuration is read, with the
+    // other filters; false makes that build drop every message, as though its logging had been left out.
     public bool keepLogsInDevelopmentBuilds = true;
     public bool keepLogsInReleaseBuilds = true;
 
