@@ -57,6 +57,41 @@ internal sealed class RaylibTextures : IDisposable
         return target;
     }
 
+    /// <summary>The pixels last drawn into a render target at its current size, row 0 at the bottom as its rows run; none otherwise.</summary>
+    public unsafe Color32[]? ReadPixels(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture, out var target) || target.Texture.Width != texture.Width || target.Texture.Height != texture.Height)
+        {
+            return null;
+        }
+
+        var image = RL.LoadImageFromTexture(target.Texture);
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var colors = RL.LoadImageColors(image);
+            try
+            {
+                var pixels = new Color32[image.Width * image.Height];
+                for (var i = 0; i < pixels.Length; i++)
+                {
+                    var c = colors[i];
+                    pixels[i] = new Color32(c.R, c.G, c.B, c.A);
+                }
+
+                return pixels;
+            }
+            finally
+            {
+                RL.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     /// <summary>The texture to sample for a sprite's texture; a render texture never drawn yet has none.</summary>
     public uint IdOf(Texture texture) => texture switch
     {

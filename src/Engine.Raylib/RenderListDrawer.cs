@@ -76,6 +76,8 @@ public sealed class RenderListDrawer : IDisposable
     /// <summary>The uploaded textures, shared with the interface drawing.</summary>
     public uint TextureIdOf(Texture texture) => _textures.IdOf(texture);
 
+    public Color32[]? ReadPixels(RenderTexture texture) => _textures.ReadPixels(texture);
+
     /// <summary>The baked fonts, shared with the interface drawing.</summary>
     internal RaylibUIFonts Fonts => _fonts;
 

@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetScreenshotHandler(RequestScreenshot);
         Input.Source = new RaylibInputSource();
+        RenderTargetPixels.For(engine).Reader = _drawer.ReadPixels;
     }
 
     /// <summary>Drawn after every camera, in window pixels (the screen-space canvases).</summary>
@@ -118,6 +119,7 @@ public sealed class WindowHost : IDisposable
         _renderSystem.Dispose();
         _pollSystem.Dispose();
         Screen.SetScreenshotHandler(null);
+        RenderTargetPixels.For(_engine).Reader = null;
         _ui.Dispose();
         _drawer.Dispose();
         RL.CloseWindow();

@@ -7,7 +7,7 @@ namespace Zorvik.Engine;
 /// the asset pass of a later frame (or at once on <see cref="WaitForCompletion"/>) and holds what it loaded until
 /// <see cref="Release"/>.
 /// </summary>
-public class AssetHandle : IPendingOperation
+public class AssetHandle : IPendingOperation, IAsyncOperation
 {
     private readonly TaskCompletionSource<object?> _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Func<object?> _work;
@@ -61,6 +61,8 @@ public class AssetHandle : IPendingOperation
 
         remove => _completed -= value;
     }
+
+    void IAsyncOperation.WhenDone(Action callback) => Completed += _ => callback();
 
     /// <summary>False once released.</summary>
     public bool IsValid() => !_released;

@@ -39,6 +39,28 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color LerpUnclamped(Color from, Color to, float t) =>
         new(from.R + (to.R - from.R) * t, from.G + (to.G - from.G) * t, from.B + (to.B - from.B) * t, from.A + (to.A - from.A) * t);
 
+    /// <summary>
+    /// The opaque colour of a hue, saturation and value, each in [0, 1]; a hue of 1 is red again, as 0 is.
+    /// </summary>
+    public static Color FromHsv(float hue, float saturation, float value)
+    {
+        var sector = (hue - MathF.Floor(hue)) * 6f;
+        var index = (int)sector % 6;
+        var fraction = sector - MathF.Floor(sector);
+        var p = value * (1f - saturation);
+        var q = value * (1f - (saturation * fraction));
+        var t = value * (1f - (saturation * (1f - fraction)));
+        return index switch
+        {
+            0 => new Color(value, t, p),
+            1 => new Color(q, value, p),
+            2 => new Color(p, value, t),
+            3 => new Color(p, q, value),
+            4 => new Color(t, p, value),
+            _ => new Color(value, p, q),
+        };
+    }
+
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" (the hash is optional).</summary>
     public static bool TryParseHtml(string? text, out Color color)
     {

@@ -48,6 +48,9 @@ public abstract class Texture
 
     public string Name { get; set; } = "";
 
+    /// <summary>The name of the pixel format: plain RGBA for every texture of this engine, which compresses none.</summary>
+    public virtual string FormatName => "RGBA32";
+
     internal static bool IsValidSize(int size) => size > 0 && size <= MaxSize;
 
     /// <summary>Whether a new side may be taken; a texture whose size is fixed throws.</summary>

@@ -67,32 +67,25 @@ internal static class ShippedFileAssets
 
     private static Sprite? ReadSprite(string name, string file)
     {
+        byte[] bytes;
         try
         {
-            var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            var texture = new Texture2D(image.Width, image.Height) { Name = name };
-            var pixels = new Color32[image.Width * image.Height];
-            for (var y = 0; y < image.Height; y++)
-            {
-                // The file's first row is its top; a texture's row 0 is its bottom.
-                var row = (image.Height - 1 - y) * image.Width * 4;
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var at = row + (x * 4);
-                    pixels[(y * image.Width) + x] = new Color32(image.Data[at], image.Data[at + 1], image.Data[at + 2], image.Data[at + 3]);
-                }
-            }
-
-            texture.SetPixels32(pixels);
-            texture.Apply();
-            return Sprite.Create(texture);
+            bytes = File.ReadAllBytes(file);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The decoder reports bad data with plain exceptions of several kinds.
             LogConsole.Error($"Resource {file} is not a readable PNG image: {e.Message}");
             return null;
         }
+
+        var texture = ImageConversion.Decode(bytes, name, out var error);
+        if (texture is null)
+        {
+            LogConsole.Error($"Resource {file} is not a readable PNG image: {error}");
+            return null;
+        }
+
+        return Sprite.Create(texture);
     }
 
     private static AudioClip? ReadClip(string file)

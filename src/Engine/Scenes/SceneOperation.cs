@@ -6,7 +6,7 @@ namespace Zorvik.Engine;
 /// A scene load or unload under way. It finishes in the asset pass of a later frame, never inside the call; a
 /// load whose activation is held stops at a progress of 0.9 until <see cref="AllowSceneActivation"/> is set.
 /// </summary>
-public sealed class SceneOperation : IPendingOperation
+public sealed class SceneOperation : IPendingOperation, IAsyncOperation
 {
     private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Func<SceneOperation, Scene?> _work;
@@ -59,6 +59,8 @@ public sealed class SceneOperation : IPendingOperation
 
         remove => _completed -= value;
     }
+
+    void IAsyncOperation.WhenDone(Action callback) => Completed += _ => callback();
 
     public Task Task => _completion.Task;
 

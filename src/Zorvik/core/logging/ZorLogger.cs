@@ -35,7 +35,7 @@ public sealed class ZorLogger : IService
         try
         {
             var settings = ZorLoggerSettings.Current;
-            if (!settings.enableLogs || !settings.DoesEnvironmentSupportLoggingSeverity(severity))
+            if (!settings.enableLogs || !settings.KeepsLogsInThisBuild || !settings.DoesEnvironmentSupportLoggingSeverity(severity))
             {
                 return;
             }

@@ -20,6 +20,12 @@ public sealed class ZorLoggerSettings
     public bool useStackframe = true;
     public bool fallbackOnTypeName = true;
 
+    // Build-configuration flags: whether a development (Debug) or a release build keeps its logging. This build
+    // is fixed by the configuration it was compiled in, so only the flag of that configuration is read, with the
+    // other filters; false makes that build drop every message, as though its logging had been left out.
+    public bool keepLogsInDevelopmentBuilds = true;
+    public bool keepLogsInReleaseBuilds = true;
+
     [SerializeField]
     private List<LogEmitterSettings> _logEmitterSettings = new();
 
@@ -36,6 +42,17 @@ public sealed class ZorLoggerSettings
     public bool FallbackOnTypeName => fallbackOnTypeName;
 
     public IReadOnlyList<LogEmitterSettings> LogEmitterSettings => _logEmitterSettings;
+
+    /// <summary>Whether the configuration this assembly was compiled in keeps its logging.</summary>
+    public bool KeepsLogsInThisBuild => IsDevelopmentBuild ? keepLogsInDevelopmentBuilds : keepLogsInReleaseBuilds;
+
+#if DEBUG
+    private const bool CompiledForDevelopment = true;
+#else
+    private const bool CompiledForDevelopment = false;
+#endif
+
+    internal static bool IsDevelopmentBuild => CompiledForDevelopment;
 
     /// <summary>The shipped asset, or the code defaults while it is missing (the load is tried again next time).</summary>
     internal static ZorLoggerSettings Current => Instance ?? Defaults;

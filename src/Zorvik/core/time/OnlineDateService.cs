@@ -237,7 +237,7 @@ public class OnlineDateService : ADateService, IService, IServiceWithDependencie
         using (var request = WebRequest.Get(Settings.OnlineCheckUrl))
         {
             request.TimeoutSeconds = (int)Settings.UpdateClockTimeout;
-            request.SendAsync();
+            _ = request.SendAsync();
             await TasksExtensions.WaitUntil(() => request.IsDone);
             result = request.Result;
             date = request.GetResponseHeader("Date");

@@ -35,7 +35,8 @@ public sealed class PlayerInventoryAnalytics(AnalyticsService? analytics, ShopDt
             parameters["amount"] = amount;
             parameters["balance"] = balance;
             SetWhenGiven(parameters, "source", source);
-            SetWhenGiven(parameters, "funnelId", funnelId);
+            // Named as the sinks must see it: the hub's normalisation only lower-cases a mixed-case name.
+            SetWhenGiven(parameters, "funnel_id", funnelId);
             SetWhenGiven(parameters, "type", resource?.ResourceType);
             parameters["category"] = resource?.categoryId ?? CategoryOf(resourceId);
             _analytics.SendEvent(balance > 0 ? RESOURCE_RECEIVE_EVENT : RESOURCE_SPEND_EVENT, amount, parameters);

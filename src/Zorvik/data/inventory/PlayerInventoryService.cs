@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
 using Zorvik.Analytics;
+using Zorvik.Logging;
 using Zorvik.RemoteSettings;
 using Zorvik.Services;
 using DataStore = Zorvik.DataCacheNS.DataCache;
@@ -38,7 +41,7 @@ public class PlayerInventoryService : IService, IServiceWithDependencies
         _dataCache = services.GetService<DataStore>() ?? throw new InvalidOperationException("The player-data store is not started.");
         _remoteSettings = services.GetService<RemoteSettingsService>();
 
-        Config = _remoteSettings?.GetConfig<ShopRemoteSettingsDto>()?.Shop ?? new ShopDto();
+        Config = ReadShop(_remoteSettings);
         _apiClient = new PlayerInventoryApiClient();
         _inventoryAnalytics = new PlayerInventoryAnalytics(_analytics, Config);
         _events = new PlayerInventoryEvents();
@@ -54,6 +57,25 @@ public class PlayerInventoryService : IService, IServiceWithDependencies
         }
 
         return synced ? ServiceInitializationResponse.Success : ServiceInitializationResponse.Failure;
+    }
+
+    /// <summary>
+    /// The "shop" section, or an empty definition when it is missing or unreadable: a malformed section must not
+    /// stop the inventory on every start while the cached configuration stands.
+    /// </summary>
+    private static ShopDto ReadShop(RemoteSettingsService? remoteSettings)
+    {
+        try
+        {
+            return remoteSettings?.GetConfig<ShopRemoteSettingsDto>()?.Shop ?? new ShopDto();
+        }
+        catch (JsonException e)
+        {
+            // The serializer's own message may quote the offending text; where it failed is reason enough.
+            ZorLog.Error(string.Create(CultureInfo.InvariantCulture,
+                $"The shop section of the remote configuration is unreadable at {e.Path ?? "$"} (line {e.LineNumber}, byte {e.BytePositionInLine}), the shop definition is empty."));
+            return new ShopDto();
+        }
     }
 
     public virtual void ResetService()

@@ -1,5 +1,6 @@
 using System.Text;
 using Zorvik.Engine;
+using Zorvik.Extensions;
 using Zorvik.Networking.Utils;
 
 namespace Zorvik.Networking;

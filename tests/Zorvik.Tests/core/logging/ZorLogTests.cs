@@ -65,6 +65,36 @@ public sealed class ZorLogTests : ZorvikTest
         Assert.Empty(Log.Entries);
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Only_the_flag_of_the_configuration_this_build_was_compiled_in_can_drop_the_logging(bool ownFlag, bool otherFlag, bool written)
+    {
+        var settings = new ZorLoggerSettings();
+        if (ZorLoggerSettings.IsDevelopmentBuild)
+        {
+            (settings.keepLogsInDevelopmentBuilds, settings.keepLogsInReleaseBuilds) = (ownFlag, otherFlag);
+        }
+        else
+        {
+            (settings.keepLogsInReleaseBuilds, settings.keepLogsInDevelopmentBuilds) = (ownFlag, otherFlag);
+        }
+
+        Use(settings);
+        ZorLog.Error("Ads", "error");
+        ZorLog.Exception(new InvalidOperationException("gone"));
+        Assert.Equal(written ? ["[Ads] error", "gone"] : [], Log.Entries.Select(entry => entry.Message));
+    }
+
+    [Fact]
+    public void Both_build_flags_are_on_by_default_and_read_from_the_asset()
+    {
+        var settings = RecordJson.FromJson<ZorLoggerSettings>("""{ "keepLogsInReleaseBuilds": false }""")!;
+        Assert.True(new ZorLoggerSettings() is { keepLogsInDevelopmentBuilds: true, keepLogsInReleaseBuilds: true });
+        Assert.Equal((true, false), (settings.keepLogsInDevelopmentBuilds, settings.keepLogsInReleaseBuilds));
+    }
+
     public static TheoryData<float, float, float, float, bool, string> ColourCases => new()
     {
         { 1f, 0f, 0f, 1f, true, "<color=#FF0000>[Ads] warning</color>" },

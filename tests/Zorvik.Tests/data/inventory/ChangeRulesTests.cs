@@ -78,7 +78,7 @@ public sealed class ChangeRulesTests : InventoryTest
             var record = Assert.Single(events);
             Assert.Equal(row.Event, $"{record.Key} {Param(record, "amount")} {Param(record, "balance")}");
             Assert.Equal((row.Id, row.Category, row.Type, "src", "fun"),
-                (Param(record, "resource_name"), Param(record, "category"), Param(record, "type"), Param(record, "source"), Param(record, "funnelid")));
+                (Param(record, "resource_name"), Param(record, "category"), Param(record, "type"), Param(record, "source"), Param(record, "funnel_id")));
         }
 
         var changed = row.Event is not null || row.Id == "skins.quiet";

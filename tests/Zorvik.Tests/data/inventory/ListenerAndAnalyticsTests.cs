@@ -88,7 +88,8 @@ public sealed class ListenerAndAnalyticsTests : HubTestBase
         Assert.Equal(name, record.Key);
         Assert.Equal(amount, record.EventValue);
         Assert.Equal((id, amount.ToString(), balance.ToString(), "src", "f1", type, category),
-            (Param(record, "resource_name"), Param(record, "amount"), Param(record, "balance"), Param(record, "source"), Param(record, "funnelid"), Param(record, "type"), Param(record, "category")));
+            (Param(record, "resource_name"), Param(record, "amount"), Param(record, "balance"), Param(record, "source"), Param(record, "funnel_id"), Param(record, "type"), Param(record, "category")));
+        Assert.DoesNotContain(record.Parameters, parameter => parameter.Key == "funnelid");
     }
 
     [Fact]
@@ -100,11 +101,10 @@ public sealed class ListenerAndAnalyticsTests : HubTestBase
         Host.StepFrames(2);
 
         var record = Assert.Single(ResourceEvents);
-        Assert.Equal(("1", "skins", "shop", "kept", null), (Param(record, "amount"), Param(record, "category"), Param(record, "placement"), Param(record, "source"), Param(record, "funnelid")));
+        Assert.Equal(("1", "skins", "shop", "kept", null), (Param(record, "amount"), Param(record, "category"), Param(record, "placement"), Param(record, "source"), Param(record, "funnel_id")));
         Assert.Equal(4, context.Count);
     }
 
-    // The hub lower-cases names, so "funnelId" reaches the sinks as "funnelid".
     private List<UserEvent> ResourceEvents => Raised.Where(record => record.Key.StartsWith("resource_", StringComparison.Ordinal)).ToList();
 
     private static ShopDto Shop() => RecordJson.FromJson<ShopRemoteSettingsDto>("""

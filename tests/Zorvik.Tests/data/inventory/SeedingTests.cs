@@ -24,7 +24,7 @@ public sealed class SeedingTests : InventoryTest
         var events = ResourceEvents;
         Assert.Equal(3, events.Count);
         Assert.All(events, record => Assert.Equal(APlayerInventoryController.INITIAL_INVENTORY_SOURCE, Param(record, "source")));
-        var funnel = Assert.Single(events.Select(record => Param(record, "funnelid")).Distinct());
+        var funnel = Assert.Single(events.Select(record => Param(record, "funnel_id")).Distinct());
         Assert.Matches("^[0-9a-f]{32}$", funnel);
         Assert.Contains("skins.c", StoredText(APlayerInventoryController.INVENTORY_OPTIMIZED_CACHE_KEY));
     }

@@ -50,6 +50,21 @@ public sealed class ZorApiV2ClientTests : BackendTest
     }
 
     [Fact]
+    public void A_form_body_sends_every_pair_in_order_an_empty_value_as_the_key_and_an_equals_sign()
+    {
+        Backend.Script.Set(BackendRoutes.PatchInventory, RawReply.Ok().WithBody("{}"), times: 1);
+        var body = _client.Body();
+        body["entityId"] = "E";
+        body["note"] = "";
+        body["name"] = "a b&c";
+        Await(_client.SendPatchRequest<object>(AuthenticationType.Player, Inventory, body));
+
+        var sent = Assert.Single(Backend.RequestsTo(BackendRoutes.PatchInventory)).Raw;
+        Assert.Equal("entityId=E&note=&name=a%20b%26c", sent.BodyText);
+        Assert.Equal("application/x-www-form-urlencoded", sent.Header("Content-Type"));
+    }
+
+    [Fact]
     public void Public_requests_carry_a_bare_bearer_and_a_caller_header_replaces_it()
     {
         var headers = _client.Header();

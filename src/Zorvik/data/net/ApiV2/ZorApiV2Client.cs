@@ -106,7 +106,7 @@ public abstract class ZorApiV2Client : AbstractApiClient
         var request = CreateWebRequest(authType);
         if (body is not null)
         {
-            var form = FormEncoding.Encode(body);
+            var form = FormEncoding.EncodeAll(body);
             if (form.Length > 0)
             {
                 request.Upload = new WebUpload(Encoding.UTF8.GetBytes(form), FormContentType);
