@@ -71,5 +71,11 @@ public static class KnownServiceTypes
         Add<UserId>();
         Add<RemoteSettingsService>();
         Add<PlayerInventory.PlayerInventoryService>();
+
+        // Privacy consent and the advertising id.
+        Add<GDPR.ConsentStorage>();
+        Add<IDFA.IdfaManager>();
+        Add<Privacy.PrivacyService>();
+        Add<GDPR.GDPRManager>();
     }
 }
