@@ -4,6 +4,7 @@ using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.GDPR;
 using Zorvik.IDFA;
+using Zorvik.Logging;
 using Zorvik.Platform.Android;
 using Zorvik.RemoteSettings;
 using Zorvik.Services;
@@ -70,7 +71,7 @@ public abstract class ConsentTest : BackendTest
         ServicesManagerEvents.OnServicesInstantiated += () =>
         {
             var registry = ServicesManager.Instance;
-            if (registry.GetServiceWrapper(typeof(RemoteSettingsService)) is { } remote)
+            if (registry.ServicesByType.TryGetValue(typeof(RemoteSettingsService), out var remote))
             {
                 ((RemoteSettingsService)remote.instance!)._remoteSettingsController = new RemoteSettingsController { remoteSettingsData = remoteConfiguration };
                 remote.status = ServiceStatus.SUCCESS;
@@ -119,6 +120,18 @@ public abstract class ConsentTest : BackendTest
     protected static string? Param(AnalyticsObject record, string key) => record.Parameters.LastOrDefault(p => p.Key == key)?.Value;
 
     protected UserEvent Event(string name) => Events.Single(e => e.Key == name);
+
+    /// <summary>Lets the warnings of these log emitters through.</summary>
+    protected static void ShipWarnings(params string[] emitters)
+    {
+        var settings = new ZorLoggerSettings { productionOverrideLevel = (ProdLogSeverityWithEmitterLevel)(-1) };
+        foreach (var emitter in emitters)
+        {
+            settings.AddLogEmitter(new LogEmitterSettings(emitter, LogSeverity.WARNING));
+        }
+
+        ShippedResources.Register(ZorLoggerSettings.Folder + "/" + ZorLoggerSettings.Name, settings);
+    }
 
     /// <summary>The hub's stored user-property set.</summary>
     protected static string? UserProperty(string name) =>

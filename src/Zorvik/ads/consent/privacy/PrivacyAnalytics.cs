@@ -44,7 +44,9 @@ public static class PrivacyAnalytics
             return _analytics;
         }
 
-        if (registry.GetServiceStatus<AnalyticsService>() == ServiceStatus.SUCCESS && registry.GetService<AnalyticsService>() is { } found)
+        // Looked up without the registry's error lines: an absent hub is expected here and warned about once.
+        if (registry.ServicesByType.TryGetValue(typeof(AnalyticsService), out var wrapper)
+            && wrapper is { status: ServiceStatus.SUCCESS, instance: AnalyticsService found })
         {
             _registry = registry;
             _analytics = found;
