@@ -137,8 +137,8 @@ internal sealed class V1Api(BackendStore store, string salt, TimeProvider time)
 
     private RawReply Consent(string player, BackendRequest request)
     {
-        // "", entity, segment, route: the token stays out of the record, the other pairs stay as they came.
-        var entity = request.Path.Split('/', 4, StringSplitOptions.None)[1];
+        // "", "v1", entity, …: the token stays out of the record, the other pairs stay as they came.
+        var entity = request.Path.Split('/')[2];
         store.AddConsentUpload(player, entity, request.Form.Where(p => p.Key != "token"));
         return BackendReplies.V1(new JsonObject());
     }

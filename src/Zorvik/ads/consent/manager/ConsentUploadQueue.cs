@@ -27,7 +27,6 @@ internal sealed class ConsentUploadQueue : IDisposable
     private TimeSpan _retryDelay = FirstRetryDelay;
     private CancellationTokenSource? _retryTimer;
     private bool _draining;
-    private bool _drainAgain;
 
     public ConsentUploadQueue(GdprConsentClient client, DataCacheLocal store)
     {
@@ -40,6 +39,8 @@ internal sealed class ConsentUploadQueue : IDisposable
 
     /// <summary>The uploads waiting, oldest first (a copy).</summary>
     public IReadOnlyList<PendingConsentUpload> Pending => [.. _pending];
+
+    public bool IsDraining => _draining;
 
     /// <summary>When the back-off timer will try again, or none when no timer runs.</summary>
     public DateTimeOffset? NextRetryAt { get; private set; }
@@ -57,17 +58,11 @@ internal sealed class ConsentUploadQueue : IDisposable
         Save();
     }
 
-    /// <summary>Sends what waits; a call while a drain runs makes that drain look again when it ends.</summary>
-    public Task Trigger()
-    {
-        if (_draining)
-        {
-            _drainAgain = true;
-            return Task.CompletedTask;
-        }
-
-        return Drain();
-    }
+    /// <summary>
+    /// Sends what waits. A call while a drain runs adds nothing: that drain goes on to what was added meanwhile,
+    /// or stops for a reason the added uploads share.
+    /// </summary>
+    public Task Trigger() => _draining ? Task.CompletedTask : Drain();
 
     public void Dispose()
     {
@@ -80,13 +75,8 @@ internal sealed class ConsentUploadQueue : IDisposable
         _draining = true;
         try
         {
-            do
-            {
-                _drainAgain = false;
-                CancelRetryTimer();
-                await SendWaiting();
-            }
-            while (_drainAgain);
+            CancelRetryTimer();
+            await SendWaiting();
         }
         finally
         {
