@@ -1,3 +1,5 @@
+using Zorvik.Platform.Android;
+
 namespace Zorvik.App.Hosting;
 
 /// <summary>What the command line asked of the App.</summary>
@@ -10,8 +12,11 @@ public sealed class AppOptions
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata)\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
+        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, consent, consent-online)\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
+        "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
+        "  --platform-privacy-consent N|fail      the privacy consent state the device answers";
 
     public bool Headless { get; private set; }
 
@@ -26,6 +31,12 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    public string? PlatformIdfaConsent { get; private set; }
+
+    public string? PlatformIdfaId { get; private set; }
+
+    public string? PlatformPrivacyConsent { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -103,6 +114,33 @@ public sealed class AppOptions
                     if (string.IsNullOrWhiteSpace(options.DataDir))
                     {
                         error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--platform-idfa-consent":
+                    options.PlatformIdfaConsent = NextValue();
+                    if (DesktopPlatformSettings.ParseConsent(options.PlatformIdfaConsent) is null || options.PlatformIdfaConsent == "fail")
+                    {
+                        error = $"--platform-idfa-consent needs a whole number, got '{options.PlatformIdfaConsent}'";
+                        return null;
+                    }
+
+                    break;
+                case "--platform-idfa-id":
+                    options.PlatformIdfaId = NextValue();
+                    if (string.IsNullOrEmpty(options.PlatformIdfaId))
+                    {
+                        error = "--platform-idfa-id needs an id, zero, empty or fail";
+                        return null;
+                    }
+
+                    break;
+                case "--platform-privacy-consent":
+                    options.PlatformPrivacyConsent = NextValue();
+                    if (DesktopPlatformSettings.ParseConsent(options.PlatformPrivacyConsent) is null)
+                    {
+                        error = $"--platform-privacy-consent needs a whole number or fail, got '{options.PlatformPrivacyConsent}'";
                         return null;
                     }
 

@@ -57,6 +57,12 @@ public static class AppRunner
             return BootDemo.RemoteBootDemo.Run(online: options.BootDemo == BootDemo.RemoteBootDemo.Name);
         }
 
+        if (options.BootDemo is BootDemo.ConsentBootDemo.Name or BootDemo.ConsentBootDemo.OnlineName)
+        {
+            DescribeApplication(options);
+            return BootDemo.ConsentBootDemo.Run(options, online: options.BootDemo == BootDemo.ConsentBootDemo.OnlineName);
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);
@@ -107,6 +113,7 @@ public static class AppRunner
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
@@ -127,6 +134,7 @@ public static class AppRunner
     {
         using var engine = new GameEngine(TimeProvider.System);
         using var window = WindowHost.Open(engine);
+        DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
