@@ -1,6 +1,3 @@
-using System.Text;
-using Zorvik.Engine;
-
 namespace Zorvik.Platform.Android;
 
 /// <summary>
@@ -40,34 +37,9 @@ public sealed class IdfaRetrieverStandIn : ScriptedAndroidClass
         return answer.FromDevice ? _deviceId ??= LoadOrCreateDeviceId() : answer.Text!;
     }
 
-    private static string LoadOrCreateDeviceId()
-    {
-        var path = DataFolder.GetFilePath(FileName);
-        try
-        {
-            if (path is not null && File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "D", out var stored))
-            {
-                return stored.ToString("D");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogConsole.Error($"The advertising id could not be read from {path}: {e.Message}");
-        }
-
-        var made = Guid.NewGuid().ToString("D");
-        try
-        {
-            if (path is not null)
-            {
-                PrivateFile.ReplaceAtomically(path, Encoding.UTF8.GetBytes(made));
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogConsole.Error($"The advertising id could not be kept in {path}: {e.Message}; it lasts for this run only.");
-        }
-
-        return made;
-    }
+    private static string LoadOrCreateDeviceId() => KeptIdentifier.LoadOrCreate(
+        FileName,
+        "advertising id",
+        stored => Guid.TryParseExact(stored, "D", out var id) ? id.ToString("D") : null,
+        () => Guid.NewGuid().ToString("D"));
 }

@@ -59,15 +59,9 @@ public abstract class ConsentTest : BackendTest
         GdprProviderFactory.Current = Factory;
     }
 
-    /// <summary>Starts the registry over the services without waiting for its end.</summary>
+    /// <summary>Starts the registry over the services (by default the consent list) without waiting for its end.</summary>
     protected void StartBoot(string remoteConfiguration = "{}", params Type[] services)
     {
-        Ship("ZorvikServices/Core/ApplicationId", "{\"_orgSlug\":\"org\",\"_appSlug\":\"app\",\"_version\":\"1.2.3\",\"_buildNumber\":7}");
-        ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, new ServicesInitializerSettings
-        {
-            serviceInitTimeout = 10,
-            registeredServices = (services.Length > 0 ? services : ConsentServices).Select(type => type.FullName!).ToList(),
-        });
         ServicesManagerEvents.OnServicesInstantiated += () =>
         {
             var registry = ServicesManager.Instance;
@@ -82,16 +76,7 @@ public abstract class ConsentTest : BackendTest
                 hub.OnEvent += Events.Add;
             }
         };
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Engine.Engine.MainThread);
-        try
-        {
-            new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        StartServices(services.Length > 0 ? services : ConsentServices);
     }
 
     protected void WaitForBoot() =>
