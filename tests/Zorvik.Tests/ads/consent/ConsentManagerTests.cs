@@ -174,6 +174,17 @@ public class ConsentManagerTests : ConsentTest
         Assert.True(Manager.IsLat);
     }
 
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(960, 960, true)]
+    [InlineData(1280, 720, false)]
+    public void A_provider_is_portrait_when_the_screen_is(int width, int height, bool portrait)
+    {
+        Boot();
+        Zorvik.Engine.Screen.SetSize(width, height);
+        Assert.Equal(portrait, Factory.Last!.IsPortrait());
+    }
+
     private int PendingCount() =>
         Local.GetObject<List<PendingConsentUpload>>(ConsentUploadQueue.PENDING_KEY)?.Count ?? 0;
 }

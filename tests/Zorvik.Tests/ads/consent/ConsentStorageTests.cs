@@ -162,6 +162,19 @@ public class ConsentStorageTests : ConsentTest
     }
 
     [Fact]
+    public void A_corrupt_map_after_the_first_popup_reads_as_no_consent_and_asks_nothing()
+    {
+        WriteStoreFile(ConsentStorage.CONSENT_KEY, "{\"keys\":[\"debug_maintain\"");
+        Preferences.SetInt(ConsentStorage.FIRST_INSTALL_KEY, 1);
+        Boot(services: StorageOnly);
+
+        Assert.False(Storage.NeedsStartPopup());
+        Assert.Empty(Storage.GetConsentMap());
+        Assert.False(Storage.GetConsent(ConsentStorage.ConsentKeys.DebugMaintain));
+        Assert.Single(Messages, m => m.StartsWith("Failed to parse json string for key consent_key_cache", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_unknown_stored_mode_reads_as_boolean()
     {
         Boot(services: StorageOnly);

@@ -207,4 +207,17 @@ public class ConsentUploadTests : ConsentTest
         Assert.NotNull(Uploads.NextRetryAt);
         Assert.Contains(Messages, m => m.StartsWith("Failed to send request to consent/set", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_unreadable_pending_list_reads_as_empty_and_the_new_decision_is_kept()
+    {
+        var file = Path.Combine(Engine.DataFolder, DataCache.FileStorage.FOLDER_NAME, ConsentUploadQueue.PENDING_KEY);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{\"value\":[{\"consentMap\":");
+        Boot();
+        WaitForUploads();
+
+        Assert.Single(Uploads.Pending);
+        Assert.Contains(Messages, m => m.StartsWith("Failed to parse json string for key " + ConsentUploadQueue.PENDING_KEY, StringComparison.Ordinal));
+    }
 }
