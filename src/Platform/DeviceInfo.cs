@@ -1,4 +1,3 @@
-using System.Text;
 using Zorvik.Engine;
 
 namespace Zorvik.Platform;
@@ -34,34 +33,9 @@ public static class DeviceInfo
         }
     }
 
-    private static string LoadOrCreate()
-    {
-        var path = DataFolder.GetFilePath(FileName);
-        try
-        {
-            if (path is not null && File.Exists(path) && File.ReadAllText(path).Trim() is { Length: 32 } stored && stored.All(Uri.IsHexDigit))
-            {
-                return stored.ToLowerInvariant();
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogConsole.Error($"The device identifier could not be read from {path}: {e.Message}");
-        }
-
-        var identifier = Guid.NewGuid().ToString("N");
-        try
-        {
-            if (path is not null)
-            {
-                PrivateFile.ReplaceAtomically(path, Encoding.UTF8.GetBytes(identifier));
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogConsole.Error($"The device identifier could not be kept in {path}: {e.Message}; it lasts for this run only.");
-        }
-
-        return identifier;
-    }
+    private static string LoadOrCreate() => KeptIdentifier.LoadOrCreate(
+        FileName,
+        "device identifier",
+        stored => stored is { Length: 32 } && stored.All(Uri.IsHexDigit) ? stored.ToLowerInvariant() : null,
+        () => Guid.NewGuid().ToString("N"));
 }

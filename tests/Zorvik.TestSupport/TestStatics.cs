@@ -1,3 +1,4 @@
+using Zorvik.Ads;
 using Zorvik.Data;
 using Zorvik.Game;
 
@@ -14,5 +15,6 @@ public static class TestStatics
         ZorvikStatics.ResetForTests();
         GameStatics.ResetForTests();
         DataKnownServices.AddRows();
+        AdsKnownServices.AddRows();
     }
 }

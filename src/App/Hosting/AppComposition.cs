@@ -1,3 +1,4 @@
+using Zorvik.Ads;
 using Zorvik.Data;
 
 namespace Zorvik.App.Hosting;
@@ -11,5 +12,6 @@ public static class AppComposition
     public static void AddKnownServices()
     {
         DataKnownServices.AddRows();
+        AdsKnownServices.AddRows();
     }
 }

@@ -1,3 +1,5 @@
+using Zorvik.Platform.Android;
+
 namespace Zorvik.App.Hosting;
 
 /// <summary>What the command line asked of the App.</summary>
@@ -15,6 +17,9 @@ public sealed class AppOptions
         "  --level N          the level index the level demos start on (default 0)\n" +
         $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
+        "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
+        "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     public bool Headless { get; private set; }
@@ -30,6 +35,12 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    public string? PlatformIdfaConsent { get; private set; }
+
+    public string? PlatformIdfaId { get; private set; }
+
+    public string? PlatformPrivacyConsent { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -107,6 +118,33 @@ public sealed class AppOptions
                     if (string.IsNullOrWhiteSpace(options.DataDir))
                     {
                         error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--platform-idfa-consent":
+                    options.PlatformIdfaConsent = NextValue();
+                    if (DesktopPlatformSettings.ParseConsent(options.PlatformIdfaConsent) is null || options.PlatformIdfaConsent == "fail")
+                    {
+                        error = $"--platform-idfa-consent needs a whole number, got '{options.PlatformIdfaConsent}'";
+                        return null;
+                    }
+
+                    break;
+                case "--platform-idfa-id":
+                    options.PlatformIdfaId = NextValue();
+                    if (string.IsNullOrEmpty(options.PlatformIdfaId))
+                    {
+                        error = "--platform-idfa-id needs an id, zero, empty or fail";
+                        return null;
+                    }
+
+                    break;
+                case "--platform-privacy-consent":
+                    options.PlatformPrivacyConsent = NextValue();
+                    if (DesktopPlatformSettings.ParseConsent(options.PlatformPrivacyConsent) is null)
+                    {
+                        error = $"--platform-privacy-consent needs a whole number or fail, got '{options.PlatformPrivacyConsent}'";
                         return null;
                     }
 

@@ -41,7 +41,7 @@ public static class AppRunner
                 DescribeApplication(options);
             }
 
-            return bootDemo.Run();
+            return bootDemo.Run(options);
         }
 
         DescribeApplication(options);
@@ -94,6 +94,7 @@ public static class AppRunner
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
@@ -114,6 +115,7 @@ public static class AppRunner
     {
         using var engine = new GameEngine(TimeProvider.System);
         using var window = WindowHost.Open(engine);
+        DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();

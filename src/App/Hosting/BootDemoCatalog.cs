@@ -11,14 +11,16 @@ public static class BootDemoCatalog
     private static readonly Dictionary<string, BootDemoEntry> Entries = new(StringComparer.Ordinal)
     {
         // Demo services only, on the fake clock: no application, no data folder.
-        ["services"] = new(static () => ServicesBootDemo.Run("services"), UsesApplication: false),
-        ["services-strict"] = new(static () => ServicesBootDemo.Run("services-strict"), UsesApplication: false),
-        [StorageBootDemo.Name] = new(StorageBootDemo.Run, UsesApplication: true),
-        [LocationBootDemo.Name] = new(LocationBootDemo.Run, UsesApplication: true),
-        [RemoteBootDemo.Name] = new(static () => RemoteBootDemo.Run(online: true), UsesApplication: true),
-        [RemoteBootDemo.OfflineName] = new(static () => RemoteBootDemo.Run(online: false), UsesApplication: true),
-        [PlayerDataBootDemo.Name] = new(PlayerDataBootDemo.Run, UsesApplication: true),
-        [InventoryBootDemo.Name] = new(InventoryBootDemo.Run, UsesApplication: true),
+        ["services"] = new(static _ => ServicesBootDemo.Run("services"), UsesApplication: false),
+        ["services-strict"] = new(static _ => ServicesBootDemo.Run("services-strict"), UsesApplication: false),
+        [StorageBootDemo.Name] = new(static _ => StorageBootDemo.Run(), UsesApplication: true),
+        [LocationBootDemo.Name] = new(static _ => LocationBootDemo.Run(), UsesApplication: true),
+        [RemoteBootDemo.Name] = new(static _ => RemoteBootDemo.Run(online: true), UsesApplication: true),
+        [RemoteBootDemo.OfflineName] = new(static _ => RemoteBootDemo.Run(online: false), UsesApplication: true),
+        [PlayerDataBootDemo.Name] = new(static _ => PlayerDataBootDemo.Run(), UsesApplication: true),
+        [InventoryBootDemo.Name] = new(static _ => InventoryBootDemo.Run(), UsesApplication: true),
+        [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),
+        [ConsentBootDemo.OnlineName] = new(static options => ConsentBootDemo.Run(options, online: true), UsesApplication: true),
     };
 
     public static IEnumerable<string> Names => Entries.Keys;

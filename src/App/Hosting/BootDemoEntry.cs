@@ -1,4 +1,4 @@
 namespace Zorvik.App.Hosting;
 
 /// <summary>One boot demo: how to run it, and whether it runs as the application (its identity and data folder).</summary>
-public readonly record struct BootDemoEntry(Func<int> Run, bool UsesApplication);
+public readonly record struct BootDemoEntry(Func<AppOptions, int> Run, bool UsesApplication);

@@ -43,5 +43,7 @@ internal static class ZorvikStatics
         ZorLoginSettings.ResetForTests();
         PlayerInventory.PlayerInventorySettings.ResetForTests();
         ZorLoginProviders.ResetForTests();
+        GDPR.GdprConfig.ResetForTests();
+        GDPR.RemoteSettingsHandler.ResetForTests();
     }
 }

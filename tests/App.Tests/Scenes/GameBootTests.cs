@@ -1,6 +1,7 @@
 using Zorvik.App.Assets;
 using Zorvik.App.Scenes;
 using Zorvik.Engine;
+using Zorvik.Platform.Android;
 
 namespace Zorvik.App.Tests.Scenes;
 
@@ -9,6 +10,8 @@ public sealed class GameBootTests : AppTest
     [Fact]
     public void The_bootstrap_scene_hands_over_to_the_persistent_scene_in_single_mode()
     {
+        // As the App's host does before it builds the game.
+        DesktopStandIns.Install(DesktopPlatformSettings.LoadShipped());
         GameBoot.Start();
         Host.StepFrames(5);
 

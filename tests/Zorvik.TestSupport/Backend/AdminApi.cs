@@ -6,7 +6,7 @@ namespace Zorvik.TestSupport.Backend;
 
 /// <summary>
 /// The operations of a studio member, under "/admin/": create a player and its token; read and seed data and
-/// inventory; inject server patches. Input is checked whole before anything changes, so a bad request (400)
+/// inventory; inject server patches; read the consent uploads. Input is checked whole before anything changes, so a bad request (400)
 /// leaves the store as it was.
 /// </summary>
 internal sealed class AdminApi(BackendStore store)
@@ -31,6 +31,7 @@ internal sealed class AdminApi(BackendStore store)
                 ("GET", 4) when parts[3] == "inventory" => GetInventory(Uri.UnescapeDataString(parts[2]), request),
                 ("POST", 4) when parts[3] == "inventory" => SeedInventory(Uri.UnescapeDataString(parts[2]), request),
                 ("POST", 4) when parts[3] == "server-patches" => InjectPatches(Uri.UnescapeDataString(parts[2]), request),
+                ("GET", 4) when parts[3] == "consent" => GetConsent(Uri.UnescapeDataString(parts[2]), request),
                 _ => BackendReplies.V2Error(404, "Unknown admin route " + request.Method + " " + request.Path),
             };
         }
@@ -86,6 +87,18 @@ internal sealed class AdminApi(BackendStore store)
         foreach (var (resource, quantity) in store.GetInventory(player, EntityOfQuery(request)))
         {
             items.Add(new JsonObject { ["resourceId"] = resource, ["quantity"] = quantity });
+        }
+
+        return BackendReplies.Json(200, new JsonObject { ["items"] = items });
+    }
+
+    /// <summary>Every consent upload for the entity, oldest first: {"items":[[{"key","value"},…],…]}.</summary>
+    private RawReply GetConsent(string player, BackendRequest request)
+    {
+        var items = new JsonArray();
+        foreach (var upload in store.ConsentUploadsOf(player, EntityOfQuery(request)))
+        {
+            items.Add(new JsonArray(upload.Select(pair => (JsonNode)new JsonObject { ["key"] = pair.Key, ["value"] = pair.Value }).ToArray()));
         }
 
         return BackendReplies.Json(200, new JsonObject { ["items"] = items });

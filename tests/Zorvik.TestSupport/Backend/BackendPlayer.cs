@@ -9,8 +9,8 @@ public sealed class BackendPlayer
 
     public string? Alias { get; set; }
 
-    /// <summary>The fields of the last consent upload.</summary>
-    public Dictionary<string, string> Consent { get; set; } = new(StringComparer.Ordinal);
+    /// <summary>Entity id → every consent upload in arrival order, each its form pairs as received (the token left out).</summary>
+    public Dictionary<string, List<List<KeyValuePair<string, string>>>> ConsentUploads { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>Entity id → data key → value text.</summary>
     public Dictionary<string, Dictionary<string, string>> Data { get; set; } = new(StringComparer.Ordinal);

@@ -102,18 +102,30 @@ public sealed class BackendStore
         }
     }
 
-    public IReadOnlyDictionary<string, string> ConsentOf(string id)
+    /// <summary>The player's consent uploads for the entity, oldest first, each its form pairs in order.</summary>
+    public IReadOnlyList<IReadOnlyList<KeyValuePair<string, string>>> ConsentUploadsOf(string id, string entityId)
     {
         lock (_gate)
         {
-            return new Dictionary<string, string>(Player(id).Consent);
+            return (Player(id).ConsentUploads.GetValueOrDefault(entityId) ?? [])
+                .Select(upload => (IReadOnlyList<KeyValuePair<string, string>>)upload.ToArray())
+                .ToArray();
         }
     }
 
     public void SetAlias(string id, string alias) => Change(id, p => p.Alias = alias);
 
-    public void SetConsent(string id, IEnumerable<KeyValuePair<string, string>> fields) =>
-        Change(id, p => p.Consent = new Dictionary<string, string>(fields, StringComparer.Ordinal));
+    public void AddConsentUpload(string id, string entityId, IEnumerable<KeyValuePair<string, string>> fields) =>
+        Change(id, p =>
+        {
+            if (!p.ConsentUploads.TryGetValue(entityId, out var uploads))
+            {
+                uploads = [];
+                p.ConsentUploads[entityId] = uploads;
+            }
+
+            uploads.Add(fields.ToList());
+        });
 
     public IReadOnlyDictionary<string, string> GetData(string id, string entityId)
     {

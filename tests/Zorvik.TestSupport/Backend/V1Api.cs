@@ -137,8 +137,9 @@ internal sealed class V1Api(BackendStore store, string salt, TimeProvider time)
 
     private RawReply Consent(string player, BackendRequest request)
     {
-        string[] common = ["token", "platform", "app_version", "appBuildNumber", "timezoneDiff"];
-        store.SetConsent(player, request.Form.Where(p => !common.Contains(p.Key)));
+        // "", "v1", entity, …: the token stays out of the record, the other pairs stay as they came.
+        var entity = request.Path.Split('/')[2];
+        store.AddConsentUpload(player, entity, request.Form.Where(p => p.Key != "token"));
         return BackendReplies.V1(new JsonObject());
     }
 }

@@ -2,12 +2,13 @@ using Zorvik.TestSupport;
 using Zorvik.Engine;
 using Zorvik.Engine.Testing;
 using Zorvik.Logging;
+using Zorvik.Platform.Android;
 
 namespace Zorvik.Tests.Support;
 
 /// <summary>
 /// Base of tests that touch the system's statics: a fresh headless engine on a fake clock, an empty resource
-/// folder, every static reset, and a capture of the log console (standard error kept quiet).
+/// folder, every static reset, the desktop's native stand-ins with their defaults, and a capture of the log console (standard error kept quiet).
 /// </summary>
 [Collection(EngineTestCollection.Name)]
 public abstract class ZorvikTest : IDisposable
@@ -20,6 +21,7 @@ public abstract class ZorvikTest : IDisposable
         TestStatics.ResetForTests();
         Directory.CreateDirectory(_resourceRoot);
         Engine = new TestEngine(resourceRoot: _resourceRoot);
+        DesktopStandIns.Install(new DesktopPlatformSettings());
         LogConsole.Output = Stream.Null;
         if (shipLoggerSettings)
         {
@@ -44,6 +46,7 @@ public abstract class ZorvikTest : IDisposable
         TestStatics.ResetForTests();
         Engine = Engine.Restart();
         TestStatics.ResetForTests();
+        DesktopStandIns.Install(new DesktopPlatformSettings());
         LogConsole.Output = Stream.Null;
     }
 

@@ -22,6 +22,14 @@ public abstract class BackendTest : ZorvikTest
     /// <summary>Ships the application identity and boots the registry over the given services, as the application does.</summary>
     protected void BootServices(params Type[] services)
     {
+        StartServices(services);
+        Engine.StepUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED);
+        Assert.Equal(ServicesLocatorStatus.INITIALIZED, ServicesManager.Instance.Status);
+    }
+
+    /// <summary>Ships the application identity and starts the registry over the services, without waiting for its end.</summary>
+    protected void StartServices(IEnumerable<Type> services)
+    {
         Ship("ZorvikServices/Core/ApplicationId", "{\"_orgSlug\":\"org\",\"_appSlug\":\"app\",\"_version\":\"1.2.3\",\"_buildNumber\":7}");
         ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, new ServicesInitializerSettings
         {
@@ -40,9 +48,6 @@ public abstract class BackendTest : ZorvikTest
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
-
-        Engine.StepUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED);
-        Assert.Equal(ServicesLocatorStatus.INITIALIZED, ServicesManager.Instance.Status);
     }
 
     protected static T Service<T>()

@@ -1,0 +1,69 @@
+using Zorvik.Engine;
+
+namespace Zorvik.Platform.Android;
+
+/// <summary>
+/// The native classes the application ships, by class name, for the running engine. The host counts the
+/// handles it opened and that were not yet released, so a leak shows.
+/// </summary>
+public sealed class AndroidPluginHost
+{
+    private readonly Dictionary<string, IAndroidClass> _classes = new(StringComparer.Ordinal);
+    private int _openHandles;
+
+    /// <summary>The running engine's host.</summary>
+    public static AndroidPluginHost Current => GameEngine.Current.GetOrAddService(static () => new AndroidPluginHost());
+
+    public int OpenHandles => Volatile.Read(ref _openHandles);
+
+    public void Register(IAndroidClass nativeClass)
+    {
+        ArgumentNullException.ThrowIfNull(nativeClass);
+        lock (_classes)
+        {
+            _classes[nativeClass.ClassName] = nativeClass;
+        }
+    }
+
+    public bool Unregister(string className)
+    {
+        lock (_classes)
+        {
+            return _classes.Remove(className);
+        }
+    }
+
+    public bool IsRegistered(string className)
+    {
+        lock (_classes)
+        {
+            return _classes.ContainsKey(className);
+        }
+    }
+
+    /// <summary>The registered class of that name as its own type, or none.</summary>
+    public T? Find<T>(string className)
+        where T : class, IAndroidClass
+    {
+        lock (_classes)
+        {
+            return _classes.GetValueOrDefault(className) as T;
+        }
+    }
+
+    /// <summary>A handle on the class; calls through it fail when no class of that name is registered.</summary>
+    public AndroidClassHandle OpenClass(string className)
+    {
+        ArgumentNullException.ThrowIfNull(className);
+        IAndroidClass? found;
+        lock (_classes)
+        {
+            found = _classes.GetValueOrDefault(className);
+        }
+
+        Interlocked.Increment(ref _openHandles);
+        return new AndroidClassHandle(this, className, found);
+    }
+
+    internal void Release() => Interlocked.Decrement(ref _openHandles);
+}

@@ -1,0 +1,35 @@
+using Zorvik.Engine;
+
+namespace Zorvik.Platform.Android;
+
+/// <summary>Registers the desktop's native stand-ins with the running engine's plugin host.</summary>
+public static class DesktopStandIns
+{
+    public static void Install(DesktopPlatformSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var idfa = new IdfaRetrieverStandIn
+        {
+            Consent = Consent(settings.idfaConsent, nameof(settings.idfaConsent)),
+            AdvertisingId = AdvertisingIdAnswer.Parse(settings.idfaId ?? "device"),
+        };
+        var privacy = new PrivacyNativeStandIn { Consent = Consent(settings.privacyConsent, nameof(settings.privacyConsent)) };
+        AndroidPluginHost.Current.Register(idfa);
+        AndroidPluginHost.Current.Register(privacy);
+    }
+
+    public static IdfaRetrieverStandIn? Idfa => AndroidPluginHost.Current.Find<IdfaRetrieverStandIn>(IdfaRetrieverStandIn.Name);
+
+    public static PrivacyNativeStandIn? Privacy => AndroidPluginHost.Current.Find<PrivacyNativeStandIn>(PrivacyNativeStandIn.Name);
+
+    private static ScriptedAnswer<int> Consent(string? text, string field)
+    {
+        if (DesktopPlatformSettings.ParseConsent(text) is { } answer)
+        {
+            return answer;
+        }
+
+        LogConsole.Error($"{DesktopPlatformSettings.Path}: {field} \"{text}\" is neither a whole number nor \"fail\"; 3 (authorized) serves.");
+        return ScriptedAnswer<int>.Fixed(3);
+    }
+}

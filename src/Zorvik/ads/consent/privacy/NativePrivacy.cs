@@ -1,0 +1,6 @@
+namespace Zorvik.Privacy;
+
+/// <summary>The bridge the service creates where the native class is shipped.</summary>
+public class NativePrivacy : AndroidPrivacyBridge
+{
+}
