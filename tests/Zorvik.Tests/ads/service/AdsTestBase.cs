@@ -1,0 +1,110 @@
+using Zorvik.Ads;
+using Zorvik.Analytics;
+using Zorvik.Engine;
+using Zorvik.GameTimer;
+using Zorvik.Platform;
+using Zorvik.RemoteSettings;
+using Zorvik.Services;
+using Zorvik.TestSupport.Ads;
+using Zorvik.Tests.core.analytics;
+using Zorvik.Threading;
+
+namespace Zorvik.Tests.ads.service;
+
+/// <summary>
+/// A started local store, hub, game timer, executor and remote settings in the registry, the ads settings and
+/// their two templates shipped, and helpers that start the ad service over a scripted provider on the fake clock.
+/// </summary>
+public abstract class AdsTestBase : HubTestBase
+{
+    public const string LoadingTemplatePath = "Ads/LoadingScreen";
+    public const string RewardTemplatePath = "Ads/RewardWaitingScreen";
+
+    protected AdsTestBase()
+    {
+        OnMainThread();
+        TestRewardScreen.Created.Clear();
+        Timer = new GameTimerService();
+        Timer.AsyncInit();
+        Register(Timer);
+        Executor = new SceneObject("Executor").AddComponent<MainThreadExecutor>();
+        RegisterAs(typeof(MainThreadExecutor), Executor);
+        DeviceInfo.Simulated.SystemMemorySize = 4096;
+        DeviceInfo.Simulated.OperatingSystem = "Linux 6.1";
+        DeviceInfo.Simulated.IsNetworkReachable = true;
+        ShippedResources.Register(LoadingTemplatePath, new Template("LoadingScreen", () => new SceneObject("LoadingScreen")));
+        ShippedResources.Register(RewardTemplatePath, new Template("RewardWaitingScreen", () =>
+        {
+            var root = new SceneObject("RewardWaitingScreen");
+            root.AddComponent<TestRewardScreen>();
+            return root;
+        }));
+        Hub.OnEvent += record => Events.Add(record);
+    }
+
+    protected GameTimerService Timer { get; }
+
+    protected MainThreadExecutor Executor { get; }
+
+    protected ScriptedAdsProvider Provider { get; } = new();
+
+    protected AdsService Ads { get; private set; } = null!;
+
+    /// <summary>Every user event the hub raised since the test began (the base records only after its own start).</summary>
+    protected List<UserEvent> Events { get; } = [];
+
+    protected List<string> EventNames => Events.Select(record => record.Key).ToList();
+
+    /// <summary>Ships the ads settings: the three formats, both templates, and the members given over them.</summary>
+    protected void ShipAdsConfig(string extraMembers = "")
+    {
+        var extra = extraMembers.Length == 0 ? "" : "," + extraMembers;
+        Ship(AdsConfig.FOLDER + "/" + AdsConfig.NAME,
+            $"{{\"hasBanner\":true,\"hasInterstitials\":true,\"hasRewarded\":true,\"loadingScreenTemplate\":\"{LoadingTemplatePath}\",\"rewardWaitingScreenTemplate\":\"{RewardTemplatePath}\"{extra}}}");
+    }
+
+    /// <summary>The remote settings service holding <paramref name="configuration"/> as the picked configuration.</summary>
+    protected static RemoteSettingsService RegisterRemote(string configuration = "{}")
+    {
+        var remote = new RemoteSettingsService();
+        remote._remoteSettingsController = new RemoteSettingsController { remoteSettingsData = configuration };
+        Register(remote);
+        return remote;
+    }
+
+    /// <summary>Starts the ad service; with <paramref name="install"/> the provider installs itself and start-up ends.</summary>
+    protected ServiceInitializationResponse StartAds(IAdsClock? clock = null, string remote = "{}", bool install = true, bool endStartup = true)
+    {
+        RegisterRemote(remote);
+        Ads = clock is null ? new AdsService() : new AdsService(clock);
+        var response = ResultOf(Ads.AsyncInit());
+        RegisterAs(typeof(AdsService), Ads);
+        if (install && response.Status == ServiceStatus.SUCCESS)
+        {
+            Ads.DefineAdProvider(Provider).Wait(0);
+        }
+
+        if (endStartup)
+        {
+            OpenGate();
+        }
+
+        return response;
+    }
+
+    protected static void RegisterAs(Type type, IService service) =>
+        ServicesManager.Instance.RegisterService(type, new ServiceWrapper(type, service) { status = ServiceStatus.SUCCESS });
+
+    protected List<UserEvent> EventsNamed(string name) => Events.Where(record => record.Key == name).ToList();
+
+    protected UserEvent Single(string name) => Assert.Single(EventsNamed(name));
+
+    /// <summary>Steps frames until the task ends; fails after <paramref name="maxFrames"/>.</summary>
+    protected T Finish<T>(Task<T> task, int maxFrames = 3600)
+    {
+        Host.RunUntil(() => task.IsCompleted, maxFrames);
+        return task.GetAwaiter().GetResult();
+    }
+
+    protected void StepSeconds(double seconds) => Host.StepFor(TimeSpan.FromSeconds(seconds));
+}
