@@ -22,7 +22,6 @@ public abstract class AdsTestBase : HubTestBase
 
     protected AdsTestBase()
     {
-        OnMainThread();
         TestRewardScreen.Created.Clear();
         Timer = new GameTimerService();
         Timer.AsyncInit();
@@ -75,6 +74,8 @@ public abstract class AdsTestBase : HubTestBase
     /// <summary>Starts the ad service; with <paramref name="install"/> the provider installs itself and start-up ends.</summary>
     protected ServiceInitializationResponse StartAds(IAdsClock? clock = null, string remote = "{}", bool install = true, bool endStartup = true)
     {
+        // The runner gives each test method a context of its own: the ad service's awaits must resume in frames.
+        OnMainThread();
         RegisterRemote(remote);
         Ads = clock is null ? new AdsService() : new AdsService(clock);
         var response = ResultOf(Ads.AsyncInit());
