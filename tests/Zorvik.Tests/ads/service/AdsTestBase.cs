@@ -25,9 +25,7 @@ public abstract class AdsTestBase : HubTestBase
         TestRewardScreen.Created.Clear();
         Timer = new GameTimerService();
         Timer.AsyncInit();
-        Register(Timer);
         Executor = new SceneObject("Executor").AddComponent<MainThreadExecutor>();
-        RegisterAs(typeof(MainThreadExecutor), Executor);
         DeviceInfo.Simulated.SystemMemorySize = 4096;
         DeviceInfo.Simulated.OperatingSystem = "Linux 6.1";
         DeviceInfo.Simulated.IsNetworkReachable = true;
@@ -76,6 +74,8 @@ public abstract class AdsTestBase : HubTestBase
     {
         // The runner gives each test method a context of its own: the ad service's awaits must resume in frames.
         OnMainThread();
+        Register(Timer);
+        RegisterAs(typeof(MainThreadExecutor), Executor);
         RegisterRemote(remote);
         Ads = clock is null ? new AdsService() : new AdsService(clock);
         var response = ResultOf(Ads.AsyncInit());
@@ -108,4 +108,19 @@ public abstract class AdsTestBase : HubTestBase
     }
 
     protected void StepSeconds(double seconds) => Host.StepFor(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>A provider with no ad unit at all, so nothing loads at start-up and each test drives its own loads.</summary>
+    protected void NoStartLoads()
+    {
+        foreach (var type in Provider.IdSetup.Keys.ToList())
+        {
+            Provider.IdSetup[type] = false;
+        }
+    }
+
+    /// <summary>The frames (since the engine started) at which the provider got each call of that name.</summary>
+    protected List<long> FramesOf(string call) => Provider.Calls.Where(c => c.Call == call).Select(c => c.Frame).ToList();
+
+    /// <summary>Display-side event names, in order.</summary>
+    protected List<string> DisplayEvents => Events.Where(e => Param(e, "ad_event_action") == "display").Select(e => e.Key).ToList();
 }
