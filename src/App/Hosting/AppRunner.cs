@@ -57,6 +57,12 @@ public static class AppRunner
             return BootDemo.RemoteBootDemo.Run(online: options.BootDemo == BootDemo.RemoteBootDemo.Name);
         }
 
+        if (options.BootDemo == BootDemo.AdsBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.AdsBootDemo.Run(options.Frames);
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);
