@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorvik.Ads;
 using Zorvik.Engine;
+using Zorvik.Extensions;
 using Zorvik.GameTimer;
 using Zorvik.Services;
 
@@ -30,7 +31,7 @@ public sealed class DemoAdsDriver : Component
         if (play >= _nextInterstitial)
         {
             _nextInterstitial += InterstitialEvery;
-            Report("ShowInterstitial \"end game\"", play, _ads.ShowInterstitial("end game", "", null, false));
+            Report("ShowInterstitial \"end game\"", play, _ads.ShowInterstitial("end game", "", null, false)).HandleBackgroundException();
         }
 
         if (!_rewardedAsked && play >= RewardedAt)
@@ -38,21 +39,15 @@ public sealed class DemoAdsDriver : Component
             _rewardedAsked = true;
             var ads = _ads;
             Report("ShowRewarded \"skip classic\"", play, ads.ShowRewarded("skip classic", () =>
-                DemoLog.Line($"skip classic: reward action ran at frame {Clock.Current.FrameCount}; pacing restarted at {Seconds(ads.LastTimeAdsSeen)} s"), "", null));
+                DemoLog.Line($"skip classic: reward action ran at frame {Clock.Current.FrameCount}; pacing restarted at {Seconds(ads.LastTimeAdsSeen)} s"), "", null))
+                .HandleBackgroundException();
         }
     }
 
-    private static async void Report(string request, float askedAt, Task<AD_STATUS> answer)
+    private static async Task Report(string request, float askedAt, Task<AD_STATUS> answer)
     {
-        try
-        {
-            var status = await answer;
-            DemoLog.Line($"{request} asked at {Seconds(askedAt)} s of play: {status} at frame {Clock.Current.FrameCount}");
-        }
-        catch (Exception e)
-        {
-            DemoLog.Line($"{request} asked at {Seconds(askedAt)} s of play faulted: {e.Message}");
-        }
+        var status = await answer;
+        DemoLog.Line($"{request} asked at {Seconds(askedAt)} s of play: {status} at frame {Clock.Current.FrameCount}");
     }
 
     private static string Seconds(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);

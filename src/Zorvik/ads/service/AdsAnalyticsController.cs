@@ -34,8 +34,6 @@ public class AdsAnalyticsController
         _adCounts.TryAdd(AD_TYPE.BANNER, 0);
     }
 
-    public int GetCount(AD_TYPE type) => _adCounts.GetValueOrDefault(type);
-
     public void StartLoadAd(AD_TYPE type, string funnelId, Dictionary<string, object>? parameters = null) =>
         Send("start load", STATUS.START, ACTION.LOAD, type, funnelId, null, parameters);
 

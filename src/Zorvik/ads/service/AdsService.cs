@@ -117,13 +117,11 @@ public partial class AdsService : IService, IServiceWithDependencies, IServiceTi
     public Task DefineAdProvider(AbstractAdsProvider adsProvider)
     {
         ArgumentNullException.ThrowIfNull(adsProvider);
-        var config = _config ?? throw new InvalidOperationException("AdsService has not started: it has no settings.");
-        var analytics = _analyticsController ??= new AdsAnalyticsController(
-            _analytics ?? throw new InvalidOperationException("AdsService has not started: it has no analytics hub."),
-            _dataCache ?? throw new InvalidOperationException("AdsService has not started: it has no local store."),
-            _clock ??= new EngineAdsClock(_gameTimer ?? throw new InvalidOperationException("AdsService has not started: it has no game timer.")));
-        var executor = _mainThreadExecutor ?? throw new InvalidOperationException("AdsService has not started: it has no main-thread executor.");
-        var clock = _clock!;
+        var config = Started(_config, "settings");
+        var executor = Started(_mainThreadExecutor, "main-thread executor");
+        var clock = _clock ??= new EngineAdsClock(Started(_gameTimer, "game timer"));
+        // Disabled ads never made their analytics; the mechanisms still need one, though nothing will be sent.
+        var analytics = _analyticsController ??= new AdsAnalyticsController(Started(_analytics, "analytics hub"), Started(_dataCache, "local store"), clock);
         _adsProvider = adsProvider;
         _bannerMechanism = new BannerTypeMechanism(this, analytics, clock, adsProvider, config);
         _interMechanism = new InterstitialTypeMechanism(this, analytics, clock, executor, adsProvider, config);
@@ -230,6 +228,10 @@ public partial class AdsService : IService, IServiceWithDependencies, IServiceTi
         _config = AdsConfig.Instance;
         return _config is not null;
     }
+
+    private static T Started<T>(T? dependency, string name)
+        where T : class =>
+        dependency ?? throw new InvalidOperationException("AdsService has not started: it has no " + name + ".");
 
     private AdsService RequireMechanisms() =>
         _interMechanism is null ? throw new InvalidOperationException("No ad provider has been installed yet.") : this;

@@ -90,6 +90,20 @@ public sealed class BannerEventsLockCountsTests : AdsTestBase
     }
 
     [Fact]
+    public void A_display_that_never_ends_keeps_its_funnel_and_lock_and_later_requests_start_their_own()
+    {
+        Start();
+        Provider.QueueDisplay(AD_TYPE.INTERSTITIAL, ScriptedAdOutcome.Never(), ScriptedAdOutcome.Answer(AD_STATUS.SUCCESS));
+        var stuck = Ads.ShowInterstitial("end game", "", null, true);
+        StepSeconds(2.5);
+        Provider.AdReady[AD_TYPE.INTERSTITIAL] = true;
+        Assert.Equal(AD_STATUS.SUCCESS, Finish(Ads.ShowInterstitial("end game", "", null, true)));
+        Assert.False(stuck.IsCompleted);
+        Assert.Single(Locks);
+        Assert.Equal(2, EventsNamed("request_display_interstitial").Select(e => Param(e, "funnel_id")).Distinct().Count());
+    }
+
+    [Fact]
     public void With_focus_events_arrive_during_the_display_and_out_of_focus_only_after_it_and_the_return_of_focus()
     {
         Start();
@@ -162,7 +176,6 @@ public sealed class BannerEventsLockCountsTests : AdsTestBase
     {
         Store.SetStringInFile(AdsAnalyticsController.CACHE_KEY, "{not json");
         Start();
-        Assert.Equal(0, Ads.AnalyticsController!.GetCount(AD_TYPE.BANNER));
         Finish(Ads.ShowBanner("", "", null));
         Assert.Equal(1f, EventsNamed("success_display_banner").Single().EventValue);
     }
