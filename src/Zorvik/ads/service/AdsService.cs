@@ -51,13 +51,13 @@ public partial class AdsService : IService, IServiceWithDependencies, IServiceTi
 
     public bool IsAdServiceReady => !_areAdsDisabled && _adsProvider is { IsReady: true };
 
-    public float LastTimeAdsSeen => RequireMechanisms()._interMechanism!.LastTimeAdsSeen;
+    public float LastTimeAdsSeen => Installed(_interMechanism).LastTimeAdsSeen;
 
-    public float OnGameStartTime => RequireMechanisms()._interMechanism!.OnGameStartTime;
+    public float OnGameStartTime => Installed(_interMechanism).OnGameStartTime;
 
-    public int WonGamesCount => RequireMechanisms()._interMechanism!.WonGamesCount;
+    public int WonGamesCount => Installed(_interMechanism).WonGamesCount;
 
-    public int LostGamesCount => RequireMechanisms()._interMechanism!.LostGamesCount;
+    public int LostGamesCount => Installed(_interMechanism).LostGamesCount;
 
     internal BannerTypeMechanism? BannerMechanism => _bannerMechanism;
 
@@ -139,18 +139,15 @@ public partial class AdsService : IService, IServiceWithDependencies, IServiceTi
 
     public bool HasRewarded() => _config is { hasRewarded: true } && _adsProvider is { } provider && provider.IsRewardedIdSetup();
 
-    public AdTypeMechanism GetMechanism(AD_TYPE adType)
-    {
-        RequireMechanisms();
-        return adType switch
+    public AdTypeMechanism GetMechanism(AD_TYPE adType) =>
+        adType switch
         {
-            AD_TYPE.REWARDED => _rewardedMechanism!,
-            AD_TYPE.INTERSTITIAL => _interMechanism!,
-            AD_TYPE.BANNER => _bannerMechanism!,
+            AD_TYPE.REWARDED => Installed(_rewardedMechanism),
+            AD_TYPE.INTERSTITIAL => Installed(_interMechanism),
+            AD_TYPE.BANNER => Installed(_bannerMechanism),
             AD_TYPE.CROSS_PROMOTION => throw new NotSupportedException("Cross promotion not supported yet"),
             _ => throw new ArgumentOutOfRangeException(nameof(adType), (int)adType, "Not an ad type."),
         };
-    }
 
     /// <summary>Low tier: under 1500 MB, or Android below API 24, or Android below API 30 with under 2000 MB.</summary>
     public bool CheckIfAdsShouldBeDisabled()
@@ -233,6 +230,7 @@ public partial class AdsService : IService, IServiceWithDependencies, IServiceTi
         where T : class =>
         dependency ?? throw new InvalidOperationException("AdsService has not started: it has no " + name + ".");
 
-    private AdsService RequireMechanisms() =>
-        _interMechanism is null ? throw new InvalidOperationException("No ad provider has been installed yet.") : this;
+    private static T Installed<T>(T? mechanism)
+        where T : AdTypeMechanism =>
+        mechanism ?? throw new InvalidOperationException("No ad provider has been installed yet.");
 }
