@@ -1,3 +1,6 @@
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+using System.Text;
 using Zorvik.Engine;
 
 namespace Zorvik.Platform;
@@ -5,7 +8,8 @@ namespace Zorvik.Platform;
 /// <summary>
 /// The device unique identifier: a random GUID made on first use and kept in a file of the data folder, outside
 /// the local store's folder, so clearing the store keeps it as a phone would. Never a hardware or OS machine id:
-/// the value travels in every analytics event.
+/// the value travels in every analytics event. Also the device's memory, system and network reachability, which
+/// tests set through <see cref="Simulated"/>.
 /// </summary>
 public static class DeviceInfo
 {
@@ -32,6 +36,22 @@ public static class DeviceInfo
             }
         }
     }
+
+    /// <summary>Facts set for the running engine in place of the machine's.</summary>
+    public static DeviceFacts Simulated => GameEngine.Current.GetOrAddService(static () => new DeviceFacts());
+
+    /// <summary>Total system memory in megabytes.</summary>
+    public static int SystemMemorySize =>
+        SimulatedOrNone?.SystemMemorySize ?? (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <summary>The operating system's description.</summary>
+    public static string OperatingSystem => SimulatedOrNone?.OperatingSystem ?? RuntimeInformation.OSDescription;
+
+    /// <summary>Whether a network is reachable; the desktop options may force the answer.</summary>
+    public static bool IsNetworkReachable =>
+        SimulatedOrNone?.IsNetworkReachable ?? Android.DesktopPlatformSettings.LoadShipped().ForcedReachability ?? NetworkInterface.GetIsNetworkAvailable();
+
+    private static DeviceFacts? SimulatedOrNone => GameEngine.CurrentOrNone is null ? null : Simulated;
 
     private static string LoadOrCreate() => KeptIdentifier.LoadOrCreate(
         FileName,

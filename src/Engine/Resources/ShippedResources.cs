@@ -200,6 +200,24 @@ public static class ShippedResources
         }
     }
 
+    /// <summary>The path <paramref name="asset"/> was registered under, or none.</summary>
+    public static string? PathOf(object asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        lock (Gate)
+        {
+            foreach (var (path, registered) in Registered)
+            {
+                if (registered == asset)
+                {
+                    return path;
+                }
+            }
+
+            return null;
+        }
+    }
+
     internal static void ResetForTests()
     {
         lock (Gate)

@@ -26,6 +26,11 @@ internal static class RecordFieldsModifier
             var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
             property.Get = field.GetValue;
             property.Set = field.SetValue;
+            if (field.FieldType == typeof(Template))
+            {
+                property.CustomConverter = new TemplatePathConverter(typeInfo.Type.Name + "." + field.Name);
+            }
+
             typeInfo.Properties.Add(property);
         }
 

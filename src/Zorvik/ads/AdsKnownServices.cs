@@ -7,6 +7,8 @@ public static class AdsKnownServices
 {
     public static void AddRows()
     {
+        KnownServiceTypes.Add<AdsService>();
+
         // Privacy consent and the advertising id.
         KnownServiceTypes.Add<GDPR.ConsentStorage>();
         KnownServiceTypes.Add<IDFA.IdfaManager>();

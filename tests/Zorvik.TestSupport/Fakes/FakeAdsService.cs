@@ -23,9 +23,9 @@ public sealed class FakeAdsService : AdsService
 
     public int HeldCount => _held.Count + _heldRewarded.Count;
 
-    public override bool IsAdReady(AD_TYPE type)
+    public override bool IsAdReady(AD_TYPE adType)
     {
-        Calls.Add($"IsAdReady {type}");
+        Calls.Add($"IsAdReady {adType}");
         return RewardedReady;
     }
 

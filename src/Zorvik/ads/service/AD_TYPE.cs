@@ -1,5 +1,6 @@
 namespace Zorvik.Ads;
 
+/// <summary>The ad format.</summary>
 public enum AD_TYPE
 {
     REWARDED = 0,

@@ -1,6 +1,7 @@
 namespace Zorvik.Ads;
 
-/// <summary>The outcome of an ad operation; bit 0 set means success.</summary>
+/// <summary>The outcome of an ad operation; bit 0 set means success (see <see cref="AdStatusExtensions.IsSuccess"/>).</summary>
+[Flags]
 public enum AD_STATUS
 {
     SUCCESS = 1,

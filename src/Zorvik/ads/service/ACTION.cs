@@ -1,0 +1,7 @@
+namespace Zorvik.Ads;
+
+public enum ACTION
+{
+    DISPLAY = 0,
+    LOAD = 1,
+}
