@@ -234,6 +234,9 @@ public partial class DataCacheLocal : IService
 
     public static void SetStringStatic(string key, string? value) => Preferences.SetString(key, value);
 
+    /// <summary>The key's file exists but could not be read (logged); its value is not the default it read as.</summary>
+    internal bool IsUnreadable(string key) => _fileStorage?.IsUnreadable(key) ?? false;
+
     public bool SetStringInFile(string key, string? value)
     {
         if (!Files.SetStringIfChanged(key, value))

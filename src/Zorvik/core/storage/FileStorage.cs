@@ -100,7 +100,7 @@ internal sealed class FileStorage : IDisposable
     public bool SetString(string key, string? value)
     {
         var name = SanitizeKey(key);
-        if (name is null)
+        if (name is null || RefusedAsUnreadable(name))
         {
             return false;
         }
@@ -116,7 +116,7 @@ internal sealed class FileStorage : IDisposable
     public bool SetStringIfChanged(string key, string? value)
     {
         var name = SanitizeKey(key);
-        if (name is null || (value is not null && string.Equals(Read(name, string.Empty), value, StringComparison.Ordinal)))
+        if (name is null || (value is not null && string.Equals(Read(name, string.Empty), value, StringComparison.Ordinal)) || RefusedAsUnreadable(name))
         {
             return false;
         }
@@ -148,6 +148,16 @@ internal sealed class FileStorage : IDisposable
         }
 
         return Files.Exists(Path.Combine(StoragePath, name));
+    }
+
+    /// <summary>The key's file exists but could not be read at the last attempt.</summary>
+    public bool IsUnreadable(string key)
+    {
+        var name = SanitizeKey(key);
+        lock (_dataLock)
+        {
+            return name is not null && _unreadable.Contains(name);
+        }
     }
 
     public void DeleteKey(string key)
@@ -544,12 +554,6 @@ internal sealed class FileStorage : IDisposable
         foreach (var (name, text) in pairs)
         {
             var path = Path.Combine(StoragePath, name);
-            if (IsStillUnreadable(name, path))
-            {
-                ZorLog.Error($"Not saving key {name}: {path} cannot be read and is left as it is; the value is kept in memory for this run.");
-                continue;
-            }
-
             try
             {
                 Files.WriteText(path, text ?? string.Empty);
@@ -601,7 +605,9 @@ internal sealed class FileStorage : IDisposable
         }
     }
 
-    private bool IsStillUnreadable(string name, string path)
+    // A value written over a file that could not be read was made without it: it is refused (nothing kept,
+    // so later reads try the file again) until the file reads.
+    private bool RefusedAsUnreadable(string name)
     {
         lock (_dataLock)
         {
@@ -611,16 +617,19 @@ internal sealed class FileStorage : IDisposable
             }
         }
 
+        var path = Path.Combine(StoragePath, name);
         TryReadQuietly(path, out var unreadable);
-        if (!unreadable)
+        lock (_dataLock)
         {
-            lock (_dataLock)
+            if (!unreadable)
             {
                 _unreadable.Remove(name);
+                return false;
             }
         }
 
-        return unreadable;
+        ZorLog.Error($"Not saving key {name}: {path} cannot be read and is left as it is.");
+        return true;
     }
 
     private void OnAppFocusChanged(bool hasFocus) => Flush();

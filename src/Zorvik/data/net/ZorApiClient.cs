@@ -7,6 +7,7 @@ using Zorvik.ApplicationId;
 using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.Logging;
+using Zorvik.Login;
 using Zorvik.Threading;
 
 namespace Zorvik.Networking;
@@ -143,6 +144,11 @@ public abstract partial class ZorApiClient : AbstractApiClient
         }
 
         DisposeRequest(request);
+        if (authType == AuthType.PLAYER && request.ResponseCode == 401)
+        {
+            PlayerSession.Reject(token);
+        }
+
         return reply;
     }
 

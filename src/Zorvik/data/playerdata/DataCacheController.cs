@@ -33,6 +33,7 @@ public sealed class DataCacheController : IDisposable
         var settings = DataCacheOnlineConfig.Instance;
         _saveDebouncedProcessor = new DebouncedProcessor(PerformSave, settings?.DebounceWindowMs ?? 15000, settings?.DebounceMaxDelayMs ?? 30000);
         _dirtyKeys = LoadDirtyKeys();
+        _zorLogin.OnSessionRenewed += OnSessionRenewed;
     }
 
     /// <summary>The keys waiting for upload, in order of first marking.</summary>
@@ -176,7 +177,14 @@ public sealed class DataCacheController : IDisposable
         }
     }
 
-    public void Dispose() => _saveDebouncedProcessor.Dispose();
+    public void Dispose()
+    {
+        _zorLogin.OnSessionRenewed -= OnSessionRenewed;
+        _saveDebouncedProcessor.Dispose();
+    }
+
+    // Keys refused with the old token are still listed: they go up with the new one.
+    private void OnSessionRenewed() => _saveDebouncedProcessor.ProcessNow().HandleBackgroundException();
 
     /// <summary>
     /// Backend keys become file names: an empty key, or one holding a character the store would map to "_",

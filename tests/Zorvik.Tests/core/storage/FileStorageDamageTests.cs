@@ -42,11 +42,11 @@ public sealed class FileStorageDamageTests : StoreTestBase
         Assert.Equal("d", store.GetStringFromFile("k", "d"));
         Assert.Single(Errors, e => e.Contains(StoreFile("k")) && e.StartsWith("Cannot read"));
 
-        store.SetStringInFile("k", "replacement");
+        Assert.False(store.SetStringInFile("k", "replacement"));
         store.Save();
         Assert.Equal("original", File.ReadAllText(StoreFile("k")));
         Assert.Equal(0, Files.WriteCount("k"));
-        Assert.Equal("replacement", store.GetStringFromFile("k"));
+        Assert.Equal("d", store.GetStringFromFile("k", "d"));
 
         Files.MakeUnreadable("k", false);
         store.SetStringInFile("k", "readable again");
