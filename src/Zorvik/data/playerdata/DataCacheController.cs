@@ -186,13 +186,21 @@ public sealed class DataCacheController : IDisposable
     // Keys refused with the old token are still listed: they go up with the new one.
     private void OnSessionRenewed() => _saveDebouncedProcessor.ProcessNow().HandleBackgroundException();
 
+    // The login's and the identity's own records: a server value there would replace who the player is.
+    private static readonly HashSet<string> InternalKeys = new(StringComparer.Ordinal)
+    {
+        DataCacheKeys_ZorLogin.AUTH_USER, DataCacheKeys_ZorLogin.AUTH_TOKEN, DataCacheKeys_ZorLogin.AUTH_ID,
+        DataCacheKeys_ZorLogin.SAVED_ALIASES, Identity.UserId.IS_USER_ID_ALREADY_SET_ONLINE_KEY,
+    };
+
     /// <summary>
     /// Backend keys become file names: an empty key, or one holding a character the store would map to "_",
-    /// could write into another key's file, so it is refused and logged.
+    /// could write into another key's file, so it is refused and logged; so is a key the login or the
+    /// identity keeps for itself.
     /// </summary>
     internal static bool IsSafeServerKey([NotNullWhen(true)] string? key, string caller)
     {
-        if (key is not null && FileStorage.IsSafeKey(key))
+        if (key is not null && FileStorage.IsSafeKey(key) && !InternalKeys.Contains(key))
         {
             return true;
         }
