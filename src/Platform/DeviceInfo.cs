@@ -34,25 +34,38 @@ public static class DeviceInfo
         }
     }
 
+    // A damaged file is moved aside before a new identifier replaces it; an unreadable one is never replaced.
     private static string LoadOrCreate()
     {
         var path = DataFolder.GetFilePath(FileName);
+        var files = DataFiles.FileSystem;
+        var keep = true;
         try
         {
-            if (path is not null && File.Exists(path) && File.ReadAllText(path).Trim() is { Length: 32 } stored && stored.All(Uri.IsHexDigit))
+            if (path is not null && files.Exists(path))
             {
-                return stored.ToLowerInvariant();
+                if (files.ReadText(path).Trim() is { Length: 32 } stored && stored.All(Uri.IsHexDigit))
+                {
+                    return stored.ToLowerInvariant();
+                }
+
+                keep = MoveAside(files, path, "it holds no identifier");
             }
+        }
+        catch (DecoderFallbackException)
+        {
+            keep = MoveAside(files, path!, "it is not UTF-8 text");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LogConsole.Error($"The device identifier could not be read from {path}: {e.Message}");
+            LogConsole.Error($"The device identifier could not be read from {path} ({e.Message}); the file is left as it is and a new identifier lasts for this run only.");
+            keep = false;
         }
 
         var identifier = Guid.NewGuid().ToString("N");
         try
         {
-            if (path is not null)
+            if (path is not null && keep)
             {
                 PrivateFile.ReplaceAtomically(path, Encoding.UTF8.GetBytes(identifier));
             }
@@ -63,5 +76,20 @@ public static class DeviceInfo
         }
 
         return identifier;
+    }
+
+    private static bool MoveAside(IDataFileSystem files, string path, string reason)
+    {
+        try
+        {
+            var aside = files.MoveAside(path);
+            LogConsole.Error($"The device identifier file {path} is damaged ({reason}); moved to {aside}, a new identifier replaces it.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogConsole.Error($"The device identifier file {path} is damaged ({reason}) and could not be moved aside ({e.Message}); a new identifier lasts for this run only.");
+            return false;
+        }
     }
 }

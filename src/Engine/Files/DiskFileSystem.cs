@@ -73,13 +73,10 @@ public sealed class DiskFileSystem : IDataFileSystem
 
     public string MoveAside(string file)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
-        var asideFolder = Path.TrimEndingDirectorySeparator(folder) + ".corrupt";
-        CreateFolder(asideFolder);
-        var aside = Path.Combine(asideFolder, Path.GetFileName(file) + ".corrupt");
+        var aside = file + ".corrupt";
         for (var attempt = 2; File.Exists(aside); attempt++)
         {
-            aside = Path.Combine(asideFolder, $"{Path.GetFileName(file)}.corrupt.{attempt}");
+            aside = $"{file}.corrupt.{attempt}";
         }
 
         File.Move(file, aside);

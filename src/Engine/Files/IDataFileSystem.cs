@@ -32,7 +32,7 @@ public interface IDataFileSystem
     void Delete(string file);
 
     /// <summary>
-    /// Moves a damaged file out of its folder, to "&lt;folder&gt;.corrupt/&lt;name&gt;.corrupt" (a free name), before
+    /// Moves a damaged file aside, to "&lt;name&gt;.corrupt" beside it (or ".corrupt.2" and on when taken), before
     /// anything replaces it; yields where it went.
     /// </summary>
     string MoveAside(string file);

@@ -234,6 +234,17 @@ public partial class DataCacheLocal : IService
 
     public static void SetStringStatic(string key, string? value) => Preferences.SetString(key, value);
 
+    /// <summary>Moves the key's damaged file aside as "&lt;name&gt;.corrupt" (logged), before a value made without it replaces it.</summary>
+    internal static void MoveFileAside(string key, string reason)
+    {
+        var name = FileStorage.SanitizeKey(key);
+        var path = name is null ? null : Path.Combine(FileStorage.StoragePath, name);
+        if (path is not null && DataFiles.FileSystem.Exists(path))
+        {
+            FileStorage.MoveAside(path, reason);
+        }
+    }
+
     /// <summary>The key's file exists but could not be read (logged); its value is not the default it read as.</summary>
     internal bool IsUnreadable(string key) => _fileStorage?.IsUnreadable(key) ?? false;
 

@@ -32,7 +32,12 @@ public sealed class DataCacheController : IDisposable
         _apiClient = apiClient;
         var settings = DataCacheOnlineConfig.Instance;
         _saveDebouncedProcessor = new DebouncedProcessor(PerformSave, settings?.DebounceWindowMs ?? 15000, settings?.DebounceMaxDelayMs ?? 30000);
-        _dirtyKeys = LoadDirtyKeys();
+        _dirtyKeys = LoadDirtyKeys(out var salvaged);
+        if (salvaged)
+        {
+            StoreDirtyKeys();
+        }
+
         _zorLogin.OnSessionRenewed += OnSessionRenewed;
     }
 
@@ -240,10 +245,20 @@ public sealed class DataCacheController : IDisposable
         return new DataItem(key, data ?? string.Empty);
     }
 
-    private List<DirtyKey> LoadDirtyKeys()
+    private List<DirtyKey> LoadDirtyKeys(out bool salvaged)
     {
+        salvaged = false;
         var keys = new List<DirtyKey>();
-        foreach (var dirty in _dataCacheLocal.GetObject<List<DirtyKey>>(DIRTY_KEYS_CACHE_KEY) ?? [])
+        var stored = _dataCacheLocal.GetObject<List<DirtyKey>>(DIRTY_KEYS_CACHE_KEY);
+        if (stored is null && _dataCacheLocal.GetStringFromFile(DIRTY_KEYS_CACHE_KEY) is { Length: > 0 } damaged)
+        {
+            // A damaged list would read as empty and its keys would never go up: keep what can be read of it.
+            stored = DirtyKey.Salvage(damaged);
+            DataCacheLocal.MoveFileAside(DIRTY_KEYS_CACHE_KEY, $"not a readable dirty list; {stored.Count} keys kept");
+            salvaged = true;
+        }
+
+        foreach (var dirty in stored ?? [])
         {
             if (dirty is null || string.IsNullOrEmpty(dirty.Key) || !DirtyKey.IsKnownType(dirty.Type))
             {
