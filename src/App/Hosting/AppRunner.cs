@@ -27,6 +27,19 @@ public static class AppRunner
             return ExitUsage;
         }
 
+        try
+        {
+            return Run(options, demo);
+        }
+        catch (ApplicationInfoException e)
+        {
+            Console.Error.WriteLine($"Gribblehop: {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    private static int Run(AppOptions options, string demo)
+    {
         if (options.BootDemo == BootDemo.StorageBootDemo.Name)
         {
             DescribeApplication(options);
@@ -87,7 +100,7 @@ public static class AppRunner
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
         }
-        catch (Exception e) when (e is ApplicationInfoException or AssetCatalogException)
+        catch (AssetCatalogException e)
         {
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
@@ -99,6 +112,7 @@ public static class AppRunner
     private static void DescribeApplication(AppOptions options)
     {
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
+        RequiredSettings.Check();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
         DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
