@@ -408,7 +408,7 @@ public partial class DataCacheLocal : IService
         catch (JsonException e)
         {
             // The text itself is never logged: stored objects hold tokens, and logs can be shared.
-            ZorLog.Error($"Failed to parse json string for key {key} ({text.Length} characters), reason : {e.Message}");
+            ZorLog.Error($"Failed to parse json string for key {key} ({text.Length} characters), reason : {RecordJson.Reason(e)}");
             failed = true;
             return default;
         }

@@ -666,27 +666,5 @@ internal sealed class FileStorage : IDisposable
         return ReservedNameLookup.Contains(stem) || (name.Length > MaxFileNameBytes / 3 && Encoding.UTF8.GetByteCount(name) > MaxFileNameBytes);
     }
 
-    private static string Escape(string key)
-    {
-        var builder = new StringBuilder();
-        foreach (var c in key)
-        {
-            if (builder.Length >= LoggedKeyLength)
-            {
-                break;
-            }
-
-            if (char.IsControl(c) || c is '"' or '\\')
-            {
-                builder.Append($"\\u{(int)c:x4}");
-            }
-            else
-            {
-                builder.Append(c);
-            }
-        }
-
-        return builder.Length > LoggedKeyLength ? builder.ToString(0, LoggedKeyLength) : builder.ToString();
-    }
-
+    private static string Escape(string key) => LogText.Escape(key, LoggedKeyLength);
 }

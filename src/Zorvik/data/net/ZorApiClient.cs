@@ -345,7 +345,7 @@ public abstract partial class ZorApiClient : AbstractApiClient
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            ZorLog.Error($"Failed to parse response from {route}! (status {request.ResponseCode}, {text.Length} characters) {e.Message}");
+            ZorLog.Error($"Failed to parse response from {route}! (status {request.ResponseCode}, {text.Length} characters) {RecordJson.Reason(e)}");
             return ZorApiResponse<T>.RetryResponse;
         }
     }

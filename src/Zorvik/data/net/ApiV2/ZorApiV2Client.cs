@@ -182,9 +182,16 @@ public abstract class ZorApiV2Client : AbstractApiClient
             return default;
         }
 
-        return text.TrimStart().StartsWith('[')
-            ? RecordJson.FromJson<RawData<T>>("{\"data\":" + text + "}") is { } raw ? raw.data : default
-            : RecordJson.FromJson<T>(text);
+        try
+        {
+            return text.TrimStart().StartsWith('[')
+                ? RecordJson.FromJson<RawData<T>>("{\"data\":" + text + "}") is { } raw ? raw.data : default
+                : RecordJson.FromJson<T>(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new System.Text.Json.JsonException($"{method} reply from {url} is {RecordJson.Reason(e)} ({text.Length} characters)", e);
+        }
     }
 
     private static string? BearerToken(WebRequest request) =>
