@@ -67,7 +67,7 @@ public sealed class BackendStore : IDisposable
                 {
                     foreach (var (key, value) in data)
                     {
-                        Run(transaction, "INSERT OR REPLACE INTO data VALUES ($p, $e, $k, $v)", ("$p", player.Id), ("$e", entity), ("$k", key), ("$v", value));
+                        Run(transaction, BackendStoreSchema.PutData, ("$p", player.Id), ("$e", entity), ("$k", key), ("$v", value));
                     }
                 }
 
@@ -75,7 +75,7 @@ public sealed class BackendStore : IDisposable
                 {
                     foreach (var (resource, quantity) in inventory)
                     {
-                        Run(transaction, "INSERT OR REPLACE INTO inventory VALUES ($p, $e, $r, $q)", ("$p", player.Id), ("$e", entity), ("$r", resource), ("$q", quantity));
+                        Run(transaction, BackendStoreSchema.PutInventory, ("$p", player.Id), ("$e", entity), ("$r", resource), ("$q", quantity));
                     }
                 }
             }
@@ -99,12 +99,12 @@ public sealed class BackendStore : IDisposable
                 };
             }
 
-            foreach (var row in Query("SELECT player, entity, key, value FROM data ORDER BY player, entity, key"))
+            foreach (var row in Query("SELECT player, entity, key, value FROM data ORDER BY rowid"))
             {
                 Entity(players[row[0]!].Data, row[1]!)[row[2]!] = row[3]!;
             }
 
-            foreach (var row in Query("SELECT player, entity, resource, quantity FROM inventory ORDER BY player, entity, resource"))
+            foreach (var row in Query("SELECT player, entity, resource, quantity FROM inventory ORDER BY rowid"))
             {
                 Entity(players[row[0]!].Inventory, row[1]!)[row[2]!] = int.Parse(row[3]!, System.Globalization.CultureInfo.InvariantCulture);
             }
@@ -175,7 +175,7 @@ public sealed class BackendStore : IDisposable
         RequirePlayer(id);
         lock (_gate)
         {
-            return Query("SELECT key, value FROM data WHERE player = $p AND entity = $e", ("$p", id), ("$e", entityId))
+            return Query("SELECT key, value FROM data WHERE player = $p AND entity = $e ORDER BY rowid", ("$p", id), ("$e", entityId))
                 .ToDictionary(row => row[0]!, row => row[1]!, StringComparer.Ordinal);
         }
     }
@@ -204,7 +204,7 @@ public sealed class BackendStore : IDisposable
                     counts.Modified++;
                 }
 
-                Run(transaction, "INSERT OR REPLACE INTO data VALUES ($p, $e, $k, $v)", ("$p", id), ("$e", entityId), ("$k", key), ("$v", value));
+                Run(transaction, BackendStoreSchema.PutData, ("$p", id), ("$e", entityId), ("$k", key), ("$v", value));
             }
         });
         return counts;
@@ -222,7 +222,7 @@ public sealed class BackendStore : IDisposable
         RequirePlayer(id);
         lock (_gate)
         {
-            return Query("SELECT resource, quantity FROM inventory WHERE player = $p AND entity = $e", ("$p", id), ("$e", entityId))
+            return Query("SELECT resource, quantity FROM inventory WHERE player = $p AND entity = $e ORDER BY rowid", ("$p", id), ("$e", entityId))
                 .ToDictionary(row => row[0]!, row => int.Parse(row[1]!, System.Globalization.CultureInfo.InvariantCulture), StringComparer.Ordinal);
         }
     }
@@ -233,7 +233,7 @@ public sealed class BackendStore : IDisposable
         {
             foreach (var (resource, quantity) in entries)
             {
-                Run(transaction, "INSERT OR REPLACE INTO inventory VALUES ($p, $e, $r, $q)", ("$p", id), ("$e", entityId), ("$r", resource), ("$q", quantity));
+                Run(transaction, BackendStoreSchema.PutInventory, ("$p", id), ("$e", entityId), ("$r", resource), ("$q", quantity));
             }
 
             foreach (var resource in deletes)
@@ -263,7 +263,7 @@ public sealed class BackendStore : IDisposable
             list.Add(patch?.DeepClone());
         }
 
-        Run(transaction, "INSERT OR REPLACE INTO data VALUES ($p, $e, $k, $v)",
+        Run(transaction, BackendStoreSchema.PutData,
             ("$p", id), ("$e", entityId), ("$k", ServerPatchesKey), ("$v", new JsonObject { ["value"] = list }.ToJsonString()));
     });
 

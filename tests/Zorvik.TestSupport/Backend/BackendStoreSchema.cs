@@ -1,10 +1,17 @@
 namespace Zorvik.TestSupport.Backend;
 
-/// <summary>The backend database's tables. Data and inventory are per player and application entity.</summary>
+/// <summary>
+/// The backend database's tables. Data and inventory are per player and application entity, read back in the
+/// order their keys were first written (the row id; an update keeps it).
+/// </summary>
 internal static class BackendStoreSchema
 {
     // WAL keeps readers off the writer's way; FULL sync makes every committed request survive a kill or a power cut.
     public const string Pragmas = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
+
+    public const string PutData = "INSERT INTO data (player, entity, key, value) VALUES ($p, $e, $k, $v) ON CONFLICT (player, entity, key) DO UPDATE SET value = excluded.value";
+
+    public const string PutInventory = "INSERT INTO inventory (player, entity, resource, quantity) VALUES ($p, $e, $r, $q) ON CONFLICT (player, entity, resource) DO UPDATE SET quantity = excluded.quantity";
 
     public const string Tables = """
         CREATE TABLE IF NOT EXISTS players (
@@ -19,12 +26,12 @@ internal static class BackendStoreSchema
             entity TEXT NOT NULL,
             key TEXT NOT NULL,
             value TEXT NOT NULL,
-            PRIMARY KEY (player, entity, key)) WITHOUT ROWID;
+            UNIQUE (player, entity, key));
         CREATE TABLE IF NOT EXISTS inventory (
             player TEXT NOT NULL REFERENCES players (id),
             entity TEXT NOT NULL,
             resource TEXT NOT NULL,
             quantity INTEGER NOT NULL,
-            PRIMARY KEY (player, entity, resource)) WITHOUT ROWID;
+            UNIQUE (player, entity, resource));
         """;
 }
