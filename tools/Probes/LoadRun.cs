@@ -12,6 +12,7 @@ namespace Zorvik.Tools.Probes;
 internal static class LoadRun
 {
     private const int SeedValueBytes = 1024;
+    private const int WarmUpPerClient = 30;
 
     public static async Task<int> Run(int requests, int clients, double[] storeMegabytes, TextWriter output)
     {
@@ -32,6 +33,14 @@ internal static class LoadRun
                     tokens[i] = await client.CreatePlayer("load-" + i.ToString(CultureInfo.InvariantCulture));
                 }
 
+                // Unmeasured first: the code paths warm, so the first size is not charged for it.
+                await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
+                {
+                    for (var w = 0; w < WarmUpPerClient; w++)
+                    {
+                        await Send(client, tokens[c], (c * WarmUpPerClient) + w);
+                    }
+                }));
                 var all = new List<TimeSpan>[clients];
                 var writes = new List<TimeSpan>[clients];
                 var next = -1;
@@ -81,7 +90,7 @@ internal static class LoadRun
         {
             var id = "seed-" + player.ToString(CultureInfo.InvariantCulture);
             store.CreatePlayer(id);
-            store.Upsert(id, BackendClient.Entity, Enumerable.Range(0, 100).Select(i => new KeyValuePair<string, string>("key" + i.ToString(CultureInfo.InvariantCulture), value)));
+            store.Upsert(id, BackendClient.Entity, Enumerable.Range(0, 10).Select(i => new KeyValuePair<string, string>("key" + i.ToString(CultureInfo.InvariantCulture), value)));
         }
     }
 

@@ -22,6 +22,7 @@ public sealed partial class LoopbackBackend : IDisposable
     private readonly object _gate = new();
     private readonly Queue<BackendRequest> _requests = new();
     private readonly int _requestLogLimit;
+    private readonly bool _ownsStore;
 
     /// <summary>Starts listening; a malformed salt throws <see cref="ArgumentException"/> and a taken port the socket error.</summary>
     public LoopbackBackend(LoopbackBackendOptions? options = null)
@@ -33,6 +34,7 @@ public sealed partial class LoopbackBackend : IDisposable
         }
 
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.RequestLogLimit);
+        _ownsStore = options.Store is null;
         Store = options.Store ?? new BackendStore();
         AdminKey = options.AdminKey ?? Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(24));
         _requestLogLimit = options.RequestLogLimit;
@@ -133,7 +135,15 @@ public sealed partial class LoopbackBackend : IDisposable
         }
     }
 
-    public void Dispose() => _server.Dispose();
+    /// <summary>Stops serving; a store the backend made itself is closed too, a given one stays with its owner.</summary>
+    public void Dispose()
+    {
+        _server.Dispose();
+        if (_ownsStore)
+        {
+            Store.Dispose();
+        }
+    }
 
     private static string RouteOf(RecordedRequest request, string clockPath)
     {
