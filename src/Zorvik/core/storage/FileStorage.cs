@@ -48,6 +48,7 @@ internal sealed class FileStorage : IDisposable
 
     // Files that exist but could not be read: never overwritten while they stay unreadable.
     private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedWriteLogged = new(StringComparer.Ordinal);
     private readonly object _dataLock = new();
     private readonly object _flushLock = new();
     private ITimer? _flushTimer;
@@ -619,16 +620,24 @@ internal sealed class FileStorage : IDisposable
 
         var path = Path.Combine(StoragePath, name);
         TryReadQuietly(path, out var unreadable);
+        bool firstRefusal;
         lock (_dataLock)
         {
             if (!unreadable)
             {
                 _unreadable.Remove(name);
+                _refusedWriteLogged.Remove(name);
                 return false;
             }
+
+            firstRefusal = _refusedWriteLogged.Add(name);
         }
 
-        ZorLog.Error($"Not saving key {name}: {path} cannot be read and is left as it is.");
+        if (firstRefusal)
+        {
+            ZorLog.Error($"Not saving key {name}: {path} cannot be read and is left as it is.");
+        }
+
         return true;
     }
 

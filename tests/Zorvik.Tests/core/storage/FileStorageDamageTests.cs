@@ -43,6 +43,8 @@ public sealed class FileStorageDamageTests : StoreTestBase
         Assert.Single(Errors, e => e.Contains(StoreFile("k")) && e.StartsWith("Cannot read"));
 
         Assert.False(store.SetStringInFile("k", "replacement"));
+        Assert.False(store.SetStringInFile("k", "another"));
+        Assert.Single(Errors, e => e.StartsWith("Not saving key k:", StringComparison.Ordinal));
         store.Save();
         Assert.Equal("original", File.ReadAllText(StoreFile("k")));
         Assert.Equal(0, Files.WriteCount("k"));
