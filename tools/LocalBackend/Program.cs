@@ -2,12 +2,14 @@ using System.Globalization;
 using Zorvik.TestSupport.Backend;
 using Zorvik.Tools.LocalBackend;
 
-const string Usage = "usage: LocalBackend [--port N] [--store file.json] [--salt SALT] [--remote-settings FOLDER]";
+const string Usage = "usage: LocalBackend [--port N] [--store store.db] [--salt SALT] [--remote-settings FOLDER] [--admin-key KEY] [--request-log N]";
 
 var (port, clockPath) = ShippedDefaults.ClockAddress();
 string? storePath = null;
 var salt = ShippedDefaults.Salt();
 var remoteSettings = Path.Combine(AppContext.BaseDirectory, "RemoteSettings");
+string? adminKey = null;
+var requestLog = 1000;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -29,6 +31,14 @@ for (var i = 0; i < args.Length; i++)
             remoteSettings = Path.GetFullPath(value);
             i++;
             break;
+        case "--admin-key" when !string.IsNullOrWhiteSpace(value):
+            adminKey = value;
+            i++;
+            break;
+        case "--request-log" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var limit) && limit > 0:
+            requestLog = limit;
+            i++;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -41,7 +51,11 @@ for (var i = 0; i < args.Length; i++)
 LocalBackendHost host;
 try
 {
-    host = LocalBackendHost.Start(new LocalBackendHostOptions { Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath, RemoteSettingsFolder = remoteSettings }, Console.Out);
+    host = LocalBackendHost.Start(new LocalBackendHostOptions
+    {
+        Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath, RemoteSettingsFolder = remoteSettings,
+        AdminKey = adminKey, RequestLogLimit = requestLog,
+    }, Console.Out);
 }
 catch (LocalBackendException e)
 {
@@ -55,8 +69,7 @@ Console.CancelKeyPress += (_, e) =>
     e.Cancel = true;
     stopped.Set();
 };
-AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Save();
-Console.WriteLine("Press Ctrl+C to stop (the store is saved).");
+Console.WriteLine("Press Ctrl+C to stop (every request is committed as it is answered).");
 stopped.Wait();
 host.Dispose();
 Console.WriteLine("LocalBackend stopped.");

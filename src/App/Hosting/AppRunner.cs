@@ -34,6 +34,19 @@ public static class AppRunner
             return ExitUsage;
         }
 
+        try
+        {
+            return Run(options, demo, bootDemo);
+        }
+        catch (ApplicationInfoException e)
+        {
+            Console.Error.WriteLine($"Gribblehop: {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo)
+    {
         if (options.BootDemo is not null)
         {
             if (bootDemo.UsesApplication)
@@ -69,7 +82,7 @@ public static class AppRunner
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
         }
-        catch (Exception e) when (e is ApplicationInfoException or AssetCatalogException)
+        catch (AssetCatalogException e)
         {
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
@@ -81,6 +94,7 @@ public static class AppRunner
     private static void DescribeApplication(AppOptions options)
     {
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
+        RequiredSettings.Check();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
         DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
         if (DataFolder.EnsureCreated())

@@ -31,6 +31,13 @@ public static class Application
 
     public static bool IsFocused => GameEngine.CurrentOrNone?.IsFocused ?? false;
 
+    /// <summary>
+    /// Work begun by a quit handler that the close path lets finish, for at most
+    /// <see cref="GameEngine.QuitWorkLimit"/> of real time, before the process may end. Without a running engine
+    /// nothing waits.
+    /// </summary>
+    public static void HoldQuit(Task work) => GameEngine.CurrentOrNone?.HoldQuit(work);
+
     public static bool IsPaused => GameEngine.CurrentOrNone?.IsPaused ?? false;
 
     public static string ProductName { get; set; } = DefaultProductName;

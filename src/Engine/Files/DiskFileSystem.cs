@@ -9,6 +9,8 @@ public sealed class DiskFileSystem : IDataFileSystem
 
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly DateTime ProcessStartUtc = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     private DiskFileSystem()
     {
@@ -36,7 +38,7 @@ public sealed class DiskFileSystem : IDataFileSystem
 
     public bool Exists(string file) => File.Exists(file);
 
-    public string ReadText(string file) => File.ReadAllText(file, Encoding.UTF8);
+    public string ReadText(string file) => File.ReadAllText(file, StrictUtf8);
 
     public void WriteText(string file, string text)
     {
@@ -66,6 +68,35 @@ public sealed class DiskFileSystem : IDataFileSystem
         if (File.Exists(file))
         {
             File.Delete(file);
+        }
+    }
+
+    public string MoveAside(string file)
+    {
+        var aside = file + ".corrupt";
+        for (var attempt = 2; File.Exists(aside); attempt++)
+        {
+            aside = $"{file}.corrupt.{attempt}";
+        }
+
+        File.Move(file, aside);
+        return aside;
+    }
+
+    public void DeleteStaleTemporaries(string folder)
+    {
+        var temporaryFolder = TemporaryFolderFor(Path.GetFullPath(folder));
+        if (!Directory.Exists(temporaryFolder))
+        {
+            return;
+        }
+
+        foreach (var temporary in Directory.GetFiles(temporaryFolder))
+        {
+            if (File.GetLastWriteTimeUtc(temporary) < ProcessStartUtc)
+            {
+                TryDelete(temporary);
+            }
         }
     }
 

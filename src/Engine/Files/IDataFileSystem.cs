@@ -15,7 +15,10 @@ public interface IDataFileSystem
 
     bool Exists(string file);
 
-    /// <summary>The file's text as UTF-8, honouring a byte-order mark.</summary>
+    /// <summary>
+    /// The file's text as UTF-8, honouring a byte-order mark. Bytes that are not UTF-8 throw
+    /// <see cref="System.Text.DecoderFallbackException"/>, so damage is never read as text.
+    /// </summary>
     string ReadText(string file);
 
     /// <summary>
@@ -27,4 +30,16 @@ public interface IDataFileSystem
 
     /// <summary>Deletes the file; nothing when it does not exist.</summary>
     void Delete(string file);
+
+    /// <summary>
+    /// Moves a damaged file aside, to "&lt;name&gt;.corrupt" beside it (or ".corrupt.2" and on when taken), before
+    /// anything replaces it; yields where it went.
+    /// </summary>
+    string MoveAside(string file);
+
+    /// <summary>
+    /// Deletes the temporaries that writes into <paramref name="folder"/> left behind when a process was killed
+    /// before this one started; temporaries of writes under way now are left alone.
+    /// </summary>
+    void DeleteStaleTemporaries(string folder);
 }

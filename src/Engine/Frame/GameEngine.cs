@@ -18,6 +18,7 @@ public sealed class GameEngine : IDisposable
     private double _fixedAccumulator;
     private bool _initialFocusSettled;
     private bool _closeRequested;
+    private readonly List<Task> _quitWork = [];
     private bool _disposed;
 
     /// <summary>Starts the engine of this process; a second live engine is an error.</summary>
@@ -228,6 +229,7 @@ public sealed class GameEngine : IDisposable
             SetFocus(false);
             Application.RaiseQuitting();
             CallbackInvoker.CallAll(Lifecycle.Quit, Callback.Quit, skipMarked: false);
+            FinishQuitWork();
             var loaded = SceneList.Loaded;
             for (var i = 0; i < loaded.Count; i++)
             {
@@ -250,6 +252,42 @@ public sealed class GameEngine : IDisposable
             SynchronizationContext.SetSynchronizationContext(previousContext);
             Preferences.Save();
             LogConsole.Flush();
+        }
+    }
+
+    /// <summary>How long the close path waits, in real time, for the work quit handlers began.</summary>
+    public static readonly TimeSpan QuitWorkLimit = TimeSpan.FromSeconds(2);
+
+    internal void HoldQuit(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        lock (_quitWork)
+        {
+            _quitWork.Add(work);
+        }
+    }
+
+    // The replies that work awaits resume on the main thread: it is drained while they come, up to the limit.
+    private void FinishQuitWork()
+    {
+        Task all;
+        lock (_quitWork)
+        {
+            all = Task.WhenAll(_quitWork);
+            _quitWork.Clear();
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!all.IsCompleted && System.Diagnostics.Stopwatch.GetElapsedTime(started) < QuitWorkLimit)
+        {
+            MainThread.Drain();
+            SpinWait.SpinUntil(() => all.IsCompleted || MainThread.HasQueued, 10);
+        }
+
+        MainThread.Drain();
+        if (!all.IsCompleted)
+        {
+            LogConsole.Warning($"Quitting without waiting longer for work begun at quit ({QuitWorkLimit.TotalSeconds} s passed).");
         }
     }
 

@@ -16,6 +16,18 @@ public static class RecordJson
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions();
 
+    /// <summary>
+    /// Why a text was not read, fit for a log: where the reader stopped, never the reader's message, which can
+    /// quote a fragment of the text (and replies and stored objects hold tokens).
+    /// </summary>
+    public static string Reason(Exception error) => error switch
+    {
+        JsonException { LineNumber: { } line, BytePositionInLine: { } position } =>
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"not readable JSON of the expected shape at line {line + 1}, byte {position + 1}"),
+        JsonException => "not readable JSON of the expected shape",
+        _ => error.GetType().Name,
+    };
+
     public static string ToJson(object? value) =>
         value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
 

@@ -4,7 +4,7 @@ namespace Zorvik.Engine;
 
 /// <summary>
 /// The transport over one shared <see cref="HttpClient"/>. It keeps no cookies, so no request carries any,
-/// and leaves time-outs to each request.
+/// follows no redirect and leaves time-outs to each request.
 /// </summary>
 public sealed class HttpTransport : IWebTransport, IDisposable
 {
@@ -17,7 +17,8 @@ public sealed class HttpTransport : IWebTransport, IDisposable
         var handler = new SocketsHttpHandler
         {
             UseCookies = false,
-            AllowAutoRedirect = true,
+            // Redirects are followed by the request itself, hop by hop, under the address policy.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
         };
         _client = new HttpClient(handler)

@@ -31,4 +31,23 @@ public static class WebAddressPolicy
             _ => false,
         };
     }
+
+    /// <summary>
+    /// Why a redirect from <paramref name="from"/> to <paramref name="to"/> may not be followed, or null when it
+    /// may: a request that started inside the https-or-loopback rule stays inside it, and no hop goes from
+    /// https to plain http.
+    /// </summary>
+    public static string? RefuseRedirect(Uri origin, Uri from, Uri to)
+    {
+        ArgumentNullException.ThrowIfNull(origin);
+        ArgumentNullException.ThrowIfNull(from);
+        ArgumentNullException.ThrowIfNull(to);
+        var allowed = to.IsAbsoluteUri
+            && (to.Scheme == Uri.UriSchemeHttps || to.Scheme == Uri.UriSchemeHttp)
+            && !(from.Scheme == Uri.UriSchemeHttps && to.Scheme != Uri.UriSchemeHttps)
+            && (!IsHttpsOrLoopbackHttp(origin) || IsHttpsOrLoopbackHttp(to));
+        return allowed
+            ? null
+            : $"Refused to follow a redirect to {(to.IsAbsoluteUri ? to.Scheme + "://" + to.Host : to.OriginalString)}: only https, or http to a loopback host, is allowed";
+    }
 }

@@ -18,7 +18,9 @@ public sealed class WebRequest : IDisposable
     public const string AbortedError = "Request aborted";
     public const string MalformedAddressError = "Malformed address";
     public const string ImageDecodeError = "Failed to decode the image";
+    public const string TooManyRedirectsError = "Too many redirects";
     public const int DefaultMaxResponseBytes = 32 * 1024 * 1024;
+    public const int MaxRedirects = 10;
 
     private static volatile IWebTransport _transport = HttpTransport.Instance;
     private static long _maxResponseBytes = DefaultMaxResponseBytes;
@@ -250,8 +252,13 @@ public sealed class WebRequest : IDisposable
         var headersReceived = false;
         try
         {
-            using var message = BuildMessage(address);
-            using var response = await Transport.SendAsync(message, linked.Token).ConfigureAwait(false);
+            var (response, refusal) = await FollowRedirectsAsync(address, linked.Token).ConfigureAwait(false);
+            if (refusal is not null)
+            {
+                return Outcome.Failed(refusal);
+            }
+
+            using var _ = response;
             headersReceived = true;
             var code = (long)response.StatusCode;
             var headers = CollectHeaders(response);
@@ -279,10 +286,57 @@ public sealed class WebRequest : IDisposable
         }
     }
 
-    private HttpRequestMessage BuildMessage(Uri address)
+    /// <summary>
+    /// Sends, and follows redirects one hop at a time: each hop must pass <see cref="WebAddressPolicy.RefuseRedirect"/>,
+    /// so a reply cannot move a request (its body, its tokens) somewhere the first address could not go.
+    /// Yields the final reply, or the refusal's text.
+    /// </summary>
+    private async Task<(HttpResponseMessage Response, string? Refusal)> FollowRedirectsAsync(Uri address, CancellationToken cancellation)
     {
-        var message = new HttpRequestMessage(new HttpMethod(Method), address);
-        if (Upload is { Data.Length: > 0 } upload)
+        var current = address;
+        var method = Method;
+        var upload = Upload;
+        for (var hop = 0; ; hop++)
+        {
+            HttpResponseMessage response;
+            using (var message = BuildMessage(current, method, upload, firstHop: hop == 0))
+            {
+                response = await Transport.SendAsync(message, cancellation).ConfigureAwait(false);
+            }
+
+            var code = (int)response.StatusCode;
+            if (code is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+            {
+                return (response, null);
+            }
+
+            response.Dispose();
+            var target = location.IsAbsoluteUri ? location : new Uri(current, location);
+            if (hop >= MaxRedirects)
+            {
+                return (response, TooManyRedirectsError);
+            }
+
+            if (WebAddressPolicy.RefuseRedirect(address, current, target) is { } refusal)
+            {
+                return (response, refusal);
+            }
+
+            // As browsers do: 301 and 302 turn a POST into a GET, 303 turns everything but HEAD into one.
+            if ((code is 301 or 302 && method == "POST") || (code == 303 && method != "HEAD"))
+            {
+                method = "GET";
+                upload = null;
+            }
+
+            current = target;
+        }
+    }
+
+    private HttpRequestMessage BuildMessage(Uri address, string method, WebUpload? upload, bool firstHop)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(method), address);
+        if (upload is { Data.Length: > 0 })
         {
             message.Content = new ByteArrayContent(upload.Data);
             message.Content.Headers.TryAddWithoutValidation("Content-Type", upload.ContentType);
@@ -290,6 +344,12 @@ public sealed class WebRequest : IDisposable
 
         foreach (var (name, value) in _requestHeaders)
         {
+            // A credential is for the address it was given for, not for where a reply sends the request.
+            if (!firstHop && string.Equals(name, "Authorization", StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
             if (message.Headers.TryAddWithoutValidation(name, value) || message.Content is null)
             {
                 continue;

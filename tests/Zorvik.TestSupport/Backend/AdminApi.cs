@@ -6,13 +6,24 @@ namespace Zorvik.TestSupport.Backend;
 
 /// <summary>
 /// The operations of a studio member, under "/admin/": create a player and its token; read and seed data and
-/// inventory; inject server patches; read the consent uploads. Input is checked whole before anything changes, so a bad request (400)
-/// leaves the store as it was.
+/// inventory; inject server patches; read the consent uploads. Input is checked whole before anything changes, so a
+/// bad request (400) leaves the store as it was. Each request must carry the admin key ("X-Admin-Key"), compared in
+/// fixed time: these routes hand out any player's token.
 /// </summary>
-internal sealed class AdminApi(BackendStore store)
+internal sealed class AdminApi(BackendStore store, string adminKey)
 {
+    public const string KeyHeader = "X-Admin-Key";
+
+    private readonly byte[] _key = System.Text.Encoding.UTF8.GetBytes(adminKey);
+
     public RawReply Handle(BackendRequest request)
     {
+        var given = System.Text.Encoding.UTF8.GetBytes(request.Header(KeyHeader) ?? string.Empty);
+        if (!System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(given, _key))
+        {
+            return BackendReplies.V2Error(401, "The admin routes need the key printed at start, in the header " + KeyHeader);
+        }
+
         var parts = request.Path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         // "admin", "players", id?, what?
         if (parts.Length < 2 || parts[1] != "players")

@@ -4,12 +4,13 @@ using System.Text.Json;
 namespace Zorvik.TestSupport.Backend;
 
 /// <summary>
-/// The loopback backend as a program serves it: its store loaded from and saved to a file, one log line per
-/// request, and its addresses printed with the settings that point the game at it.
+/// The loopback backend as a program serves it: its store in a database file (or memory), one log line per
+/// request, and its addresses and admin key printed with the settings that point the game at it.
 /// </summary>
 public sealed class LocalBackendHost : IDisposable
 {
-    private readonly object _saveGate = new();
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
+
     private readonly string? _storePath;
     private readonly TextWriter _output;
 
@@ -25,7 +26,7 @@ public sealed class LocalBackendHost : IDisposable
     /// <summary>Starts serving; an unreadable store file or a taken port throws <see cref="LocalBackendException"/>.</summary>
     public static LocalBackendHost Start(LocalBackendHostOptions options, TextWriter output)
     {
-        var store = LoadStore(options.StorePath);
+        var store = OpenStore(options.StorePath, output);
         LoopbackBackend backend;
         try
         {
@@ -36,19 +37,22 @@ public sealed class LocalBackendHost : IDisposable
                 Store = store,
                 ClockPath = options.ClockPath,
                 RemoteFiles = LoadRemoteFiles(options),
+                AdminKey = options.AdminKey,
+                RequestLogLimit = options.RequestLogLimit,
             });
         }
-        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        catch (Exception e) when (e is SocketException or ArgumentException or LocalBackendException)
         {
-            throw new LocalBackendException($"Port {options.Port} on 127.0.0.1 is already in use; stop what holds it or pick another with --port.", e);
-        }
-        catch (ArgumentException e)
-        {
-            throw new LocalBackendException("The salt must be \"$2a$10$\" followed by 22 bcrypt characters (./A-Za-z0-9).", e);
+            store.Dispose();
+            throw e switch
+            {
+                SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse } => new LocalBackendException($"Port {options.Port} on 127.0.0.1 is already in use; stop what holds it or pick another with --port.", e),
+                ArgumentException => new LocalBackendException("The salt must be \"$2a$10$\" followed by 22 bcrypt characters (./A-Za-z0-9), and the request log limit above 0.", e),
+                _ => e,
+            };
         }
 
         var host = new LocalBackendHost(backend, options.StorePath, output);
-        store.Changed += host.Save;
         backend.RequestLogged += host.Log;
         host.PrintAddresses();
         return host;
@@ -69,43 +73,74 @@ public sealed class LocalBackendHost : IDisposable
         return RemoteSettings.RemoteSettingsFiles.FromFolder(options.RemoteSettingsFolder);
     }
 
-    /// <summary>Writes the store through a temporary file and a rename, so a crash leaves the old or the new one.</summary>
-    public void Save()
-    {
-        if (_storePath is null)
-        {
-            return;
-        }
-
-        lock (_saveGate)
-        {
-            var temporary = _storePath + ".tmp";
-            File.WriteAllText(temporary, Backend.Store.ToJson());
-            File.Move(temporary, _storePath, overwrite: true);
-        }
-    }
-
     public void Dispose()
     {
         Backend.Dispose();
-        Save();
+        Backend.Store.Dispose();
     }
 
-    private static BackendStore LoadStore(string? path)
+    /// <summary>
+    /// The database at <paramref name="path"/> (memory when none). A store file of the earlier JSON form there is
+    /// imported once: into a new database, after which the JSON file is kept beside it as "PATH.imported.json".
+    /// </summary>
+    private static BackendStore OpenStore(string? path, TextWriter output)
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return new BackendStore();
         }
 
         try
         {
-            return BackendStore.FromJson(File.ReadAllText(path));
+            if (!File.Exists(path) || IsDatabase(path))
+            {
+                var store = BackendStore.Open(path);
+                var check = store.IntegrityCheck();
+                if (check != "ok")
+                {
+                    store.Dispose();
+                    throw new LocalBackendException($"The store database {path} is damaged ({check}); it was left as it is.");
+                }
+
+                return store;
+            }
+
+            return ImportJsonStore(path, output);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or Microsoft.Data.Sqlite.SqliteException)
         {
             throw new LocalBackendException($"The store file {path} cannot be read ({e.Message}); it was left as it is.", e);
         }
+    }
+
+    private static bool IsDatabase(string path)
+    {
+        using var file = File.OpenRead(path);
+        Span<byte> header = stackalloc byte[16];
+        return file.Length == 0 || (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length && header.SequenceEqual(SqliteHeader));
+    }
+
+    private static BackendStore ImportJsonStore(string path, TextWriter output)
+    {
+        var json = File.ReadAllText(path);
+        var building = path + ".importing";
+        File.Delete(building);
+        try
+        {
+            using var imported = BackendStore.Open(building);
+            imported.Import(json);
+        }
+        catch
+        {
+            File.Delete(building);
+            throw;
+        }
+
+        var kept = path + ".imported.json";
+        File.Move(path, kept, overwrite: false);
+        File.Move(building, path);
+        output.WriteLine($"Imported the JSON store into the database {path}; the JSON file is kept as {kept}.");
+        return BackendStore.Open(path);
     }
 
     private void Log(string line)
@@ -125,7 +160,7 @@ public sealed class LocalBackendHost : IDisposable
         _output.WriteLine($"  IP lookup:                    {b.IpBaseUrl}/");
         _output.WriteLine($"  geolocation:                  {b.GeoBaseUrl}/json.gp?ip=");
         _output.WriteLine($"  clock:                        {b.ClockUrl}");
-        _output.WriteLine($"  admin:                        {b.AdminBaseUrl}/players");
+        _output.WriteLine($"  admin:                        {b.AdminBaseUrl}/players (header {AdminApi.KeyHeader}: {b.AdminKey})");
         _output.WriteLine($"  remote settings:              {b.RemoteSettingsBaseUrl}/ ({b.RemoteFiles.Paths.Count} files)");
         _output.WriteLine($"  store:                        {_storePath ?? "in memory"}");
         _output.WriteLine("Settings that point the game at it:");

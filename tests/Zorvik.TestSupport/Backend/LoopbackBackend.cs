@@ -20,7 +20,9 @@ public sealed partial class LoopbackBackend : IDisposable
     private readonly LookupApi _lookups;
     private readonly string _clockPath;
     private readonly object _gate = new();
-    private readonly List<BackendRequest> _requests = [];
+    private readonly Queue<BackendRequest> _requests = new();
+    private readonly int _requestLogLimit;
+    private readonly bool _ownsStore;
 
     /// <summary>Starts listening; a malformed salt throws <see cref="ArgumentException"/> and a taken port the socket error.</summary>
     public LoopbackBackend(LoopbackBackendOptions? options = null)
@@ -31,11 +33,15 @@ public sealed partial class LoopbackBackend : IDisposable
             throw new ArgumentException("The salt is not \"$2a$10$\" followed by 22 bcrypt characters.", nameof(options));
         }
 
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.RequestLogLimit);
+        _ownsStore = options.Store is null;
         Store = options.Store ?? new BackendStore();
+        AdminKey = options.AdminKey ?? Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(24));
+        _requestLogLimit = options.RequestLogLimit;
         _clockPath = options.ClockPath;
         _v1 = new V1Api(Store, options.Salt, options.Time);
         _v2 = new V2Api(Store);
-        _admin = new AdminApi(Store);
+        _admin = new AdminApi(Store, AdminKey);
         _lookups = new LookupApi(options.Time);
         RemoteFiles = options.RemoteFiles ?? new RemoteSettingsFiles();
         _server = new RawHttpServer(Serve, options.Port);
@@ -68,6 +74,9 @@ public sealed partial class LoopbackBackend : IDisposable
     public RemoteSettingsFiles RemoteFiles { get; }
 
     public BackendStore Store { get; }
+
+    /// <summary>What the admin routes ask for in the header "X-Admin-Key".</summary>
+    public string AdminKey { get; }
 
     public BackendScript Script { get; } = new();
 
@@ -126,7 +135,15 @@ public sealed partial class LoopbackBackend : IDisposable
         }
     }
 
-    public void Dispose() => _server.Dispose();
+    /// <summary>Stops serving; a store the backend made itself is closed too, a given one stays with its owner.</summary>
+    public void Dispose()
+    {
+        _server.Dispose();
+        if (_ownsStore)
+        {
+            Store.Dispose();
+        }
+    }
 
     private static string RouteOf(RecordedRequest request, string clockPath)
     {
@@ -163,7 +180,11 @@ public sealed partial class LoopbackBackend : IDisposable
         var request = new BackendRequest(route, raw, isForm ? FormPairs.Parse(raw.BodyText) : []);
         lock (_gate)
         {
-            _requests.Add(request);
+            _requests.Enqueue(request);
+            if (_requests.Count > _requestLogLimit)
+            {
+                _requests.Dequeue();
+            }
         }
 
         var reply = Script.Take(route) ?? Answer(route, request);

@@ -20,6 +20,12 @@ public sealed record LoopbackBackendOptions
     /// <summary>The path at which the clock answers with a Date header.</summary>
     public string ClockPath { get; init; } = "/time";
 
+    /// <summary>The key the admin routes ask for (header "X-Admin-Key"); a fresh random one when absent.</summary>
+    public string? AdminKey { get; init; }
+
+    /// <summary>How many of the latest requests <see cref="LoopbackBackend.Requests"/> keeps.</summary>
+    public int RequestLogLimit { get; init; } = 1000;
+
     /// <summary>The backend's clock: timestamps, their 60 s validity and the Date header.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

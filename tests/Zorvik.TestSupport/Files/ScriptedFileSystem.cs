@@ -14,6 +14,7 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     private readonly ManualResetEventSlim _released = new(initialState: true);
     private readonly ManualResetEventSlim _writeHeld = new(initialState: false);
     private volatile bool _failWrites;
+    private readonly ConcurrentDictionary<string, bool> _unreadable = new(StringComparer.Ordinal);
     private volatile bool _failReads;
     private int _writing;
 
@@ -29,6 +30,19 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     {
         get => _failReads;
         set => _failReads = value;
+    }
+
+    /// <summary>Reads of the file named <paramref name="fileName"/> are refused, as for a file without read permission.</summary>
+    public void MakeUnreadable(string fileName, bool unreadable = true)
+    {
+        if (unreadable)
+        {
+            _unreadable[fileName] = true;
+        }
+        else
+        {
+            _unreadable.TryRemove(fileName, out _);
+        }
     }
 
     /// <summary>Writes wait until <see cref="ReleaseWrites"/>; <see cref="WaitForHeldWrite"/> sees one arrive.</summary>
@@ -56,8 +70,15 @@ public sealed class ScriptedFileSystem : IDataFileSystem
 
     public bool Exists(string file) => _disk.Exists(file);
 
-    public string ReadText(string file) =>
-        _failReads ? throw new IOException($"Injected read failure for {Path.GetFileName(file)}") : _disk.ReadText(file);
+    public string ReadText(string file)
+    {
+        if (_unreadable.ContainsKey(Path.GetFileName(file)))
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{file}' is denied.");
+        }
+
+        return _failReads ? throw new IOException($"Injected read failure for {Path.GetFileName(file)}") : _disk.ReadText(file);
+    }
 
     public void WriteText(string file, string text)
     {
@@ -85,4 +106,8 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     }
 
     public void Delete(string file) => _disk.Delete(file);
+
+    public string MoveAside(string file) => _disk.MoveAside(file);
+
+    public void DeleteStaleTemporaries(string folder) => _disk.DeleteStaleTemporaries(folder);
 }

@@ -15,7 +15,9 @@ public sealed class LocalBackendHostTests : IDisposable
 
     public LocalBackendHostTests() => Directory.CreateDirectory(_folder);
 
-    private string StorePath => Path.Combine(_folder, "store.json");
+    private string StorePath => Path.Combine(_folder, "store.db");
+
+    private const string AdminKey = "test-admin-key";
 
     public void Dispose()
     {
@@ -23,14 +25,19 @@ public sealed class LocalBackendHostTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private LocalBackendHost Start() => LocalBackendHost.Start(new LocalBackendHostOptions { StorePath = StorePath }, _output);
+    private LocalBackendHost Start(string? path = null) => LocalBackendHost.Start(new LocalBackendHostOptions { StorePath = path ?? StorePath, AdminKey = AdminKey }, _output);
 
-    private async Task<(HttpStatusCode Status, string Body)> Send(HttpMethod method, string url, HttpContent? content = null, string? bearer = null)
+    private async Task<(HttpStatusCode Status, string Body)> Send(HttpMethod method, string url, HttpContent? content = null, string? bearer = null, string? adminKey = AdminKey)
     {
         using var request = new HttpRequestMessage(method, url) { Content = content };
         if (bearer is not null)
         {
             request.Headers.TryAddWithoutValidation("Authorization", "Bearer " + bearer);
+        }
+
+        if (adminKey is not null && url.Contains("/admin/", StringComparison.Ordinal))
+        {
+            request.Headers.TryAddWithoutValidation("X-Admin-Key", adminKey);
         }
 
         using var response = await _http.SendAsync(request);
@@ -43,7 +50,7 @@ public sealed class LocalBackendHostTests : IDisposable
     private static StringContent Json(string json) => new(json, Encoding.UTF8, "application/json");
 
     [Fact]
-    public async Task Every_route_answers_once_and_the_store_file_follows_each_change()
+    public async Task Every_route_answers_once_and_the_database_holds_each_change()
     {
         using (var host = Start())
         {
@@ -88,7 +95,11 @@ public sealed class LocalBackendHostTests : IDisposable
 
             var patches = JsonNode.Parse(b.Store.GetData("seeded", Entity)[BackendStore.ServerPatchesKey])!;
             Assert.Equal("p1", (string)patches["value"]![0]!["patchId"]!);
-            Assert.Contains("\"Alias\": \"Zoe\"", File.ReadAllText(StorePath));
+        }
+
+        using (var reopened = BackendStore.Open(StorePath))
+        {
+            Assert.Equal("Zoe", reopened.AliasOf("dev-1"));
         }
 
         var log = _output.ToString();
@@ -125,7 +136,7 @@ public sealed class LocalBackendHostTests : IDisposable
     {
         File.WriteAllText(StorePath, "{ broken");
 
-        var error = Assert.Throws<LocalBackendException>(Start);
+        var error = Assert.Throws<LocalBackendException>(() => Start(StorePath));
 
         Assert.Contains(StorePath, error.Message);
         Assert.Equal("{ broken", File.ReadAllText(StorePath));
@@ -155,6 +166,84 @@ public sealed class LocalBackendHostTests : IDisposable
         Assert.Contains($"Port {first.Backend.Port}", error.Message);
     }
 
-    private string BackendStoreToken() =>
-        JsonNode.Parse(File.ReadAllText(StorePath))!["dev-1"]!["Token"]!.GetValue<string>();
+    private string BackendStoreToken()
+    {
+        using var store = BackendStore.Open(StorePath);
+        return store.TokenOf("dev-1")!;
+    }
+
+    public static TheoryData<string?> WrongKeys => new() { null, "", "test-admin-kez", "test-admin-key-and-more" };
+
+    [Theory]
+    [MemberData(nameof(WrongKeys))]
+    public async Task Admin_routes_refuse_a_missing_or_wrong_key_and_change_nothing(string? key)
+    {
+        using var host = Start();
+        host.Backend.Store.CreatePlayer("p");
+        var token = host.Backend.Store.TokenOf("p");
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Send(HttpMethod.Post, host.Backend.AdminBaseUrl + "/players", Json("{\"id\":\"p\"}"), adminKey: key)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Send(HttpMethod.Get, host.Backend.AdminBaseUrl + $"/players/p/data?entityId={Entity}", adminKey: key)).Status);
+
+        Assert.Equal(token, host.Backend.Store.TokenOf("p"));
+        Assert.Contains($"X-Admin-Key: {AdminKey}", _output.ToString());
+    }
+
+    [Fact]
+    public void The_database_and_its_wal_files_are_for_their_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var host = Start();
+        host.Backend.Store.CreatePlayer("p");
+
+        foreach (var file in new[] { StorePath, StorePath + "-wal", StorePath + "-shm" })
+        {
+            Assert.True(File.Exists(file), file);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+    }
+
+    [Fact]
+    public void A_json_store_of_before_is_imported_once_and_kept_beside_the_database()
+    {
+        var legacy = Path.Combine(_folder, "store.json");
+        string token;
+        using (var old = new BackendStore())
+        {
+            token = old.CreatePlayer("p");
+            old.Upsert("p", Entity, [new("level", "4")]);
+            old.SetAlias("p", "Zoe");
+            File.WriteAllText(legacy, old.ToJson());
+        }
+
+        using (var host = Start(legacy))
+        {
+            Assert.Equal("p", host.Backend.Store.PlayerOfToken(token));
+            Assert.Equal("4", host.Backend.Store.GetData("p", Entity)["level"]);
+            Assert.Equal("Zoe", host.Backend.Store.AliasOf("p"));
+            host.Backend.Store.Upsert("p", Entity, [new("level", "5")]);
+        }
+
+        Assert.True(File.Exists(legacy + ".imported.json"));
+        using var again = Start(legacy);
+        Assert.Equal("5", again.Backend.Store.GetData("p", Entity)["level"]);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(_output.ToString(), "Imported the JSON store"));
+    }
+
+    [Fact]
+    public async Task The_request_log_keeps_only_the_latest_requests()
+    {
+        using var host = LocalBackendHost.Start(new LocalBackendHostOptions { RequestLogLimit = 5 }, _output);
+        for (var i = 0; i < 12; i++)
+        {
+            await Send(HttpMethod.Get, host.Backend.IpBaseUrl + "/?n=" + i);
+        }
+
+        Assert.Equal(5, host.Backend.Requests.Count);
+        Assert.Equal("n=11", host.Backend.Requests[^1].Query);
+    }
 }

@@ -241,6 +241,20 @@ public partial class DataCacheLocal : IService, IDisposable
 
     public static void SetStringStatic(string key, string? value) => Preferences.SetString(key, value);
 
+    /// <summary>Moves the key's damaged file aside as "&lt;name&gt;.corrupt" (logged), before a value made without it replaces it.</summary>
+    internal static void MoveFileAside(string key, string reason)
+    {
+        var name = FileStorage.SanitizeKey(key);
+        var path = name is null ? null : Path.Combine(FileStorage.StoragePath, name);
+        if (path is not null && DataFiles.FileSystem.Exists(path))
+        {
+            FileStorage.MoveAside(path, reason);
+        }
+    }
+
+    /// <summary>The key's file exists but could not be read (logged); its value is not the default it read as.</summary>
+    internal bool IsUnreadable(string key) => _fileStorage?.IsUnreadable(key) ?? false;
+
     public bool SetStringInFile(string key, string? value)
     {
         if (!Files.SetStringIfChanged(key, value))
@@ -401,7 +415,7 @@ public partial class DataCacheLocal : IService, IDisposable
         catch (JsonException e)
         {
             // The text itself is never logged: stored objects hold tokens, and logs can be shared.
-            ZorLog.Error($"Failed to parse json string for key {key} ({text.Length} characters), reason : {e.Message}");
+            ZorLog.Error($"Failed to parse json string for key {key} ({text.Length} characters), reason : {RecordJson.Reason(e)}");
             failed = true;
             return default;
         }

@@ -21,6 +21,10 @@ internal sealed class FileStorage : IDisposable
     private const int LoggedKeyLength = 64;
     private static readonly TimeSpan FlushDelay = TimeSpan.FromMilliseconds(500);
 
+    // However steady the writes, none waits in memory longer than this.
+    private static readonly TimeSpan MaxFlushDelay = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
+
     private static readonly HashSet<string> ReservedNames = new(StringComparer.OrdinalIgnoreCase)
     {
         "CON", "PRN", "AUX", "NUL",
@@ -42,17 +46,24 @@ internal sealed class FileStorage : IDisposable
     private readonly Dictionary<string, string?> _memoryCache = new(StringComparer.Ordinal);
     private readonly List<string> _dirtyKeys = [];
     private readonly HashSet<string> _dirtySet = new(StringComparer.Ordinal);
+
+    // Files that exist but could not be read: never overwritten while they stay unreadable.
+    private readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedWriteLogged = new(StringComparer.Ordinal);
     private readonly object _dataLock = new();
     private readonly object _flushLock = new();
     private ITimer? _flushTimer;
     private TimeProvider _clock = TimeProvider.System;
     private long _lastWriteStamp;
+    private long _firstWriteStamp;
+    private int _failedFlushes;
     private bool _flushPending;
     private bool _disposed;
 
     public FileStorage()
     {
         CreateStorageFolder();
+        DeleteStaleTemporaries();
         Application.FocusChanged += OnAppFocusChanged;
         Application.Quitting += OnAppQuitting;
     }
@@ -91,7 +102,7 @@ internal sealed class FileStorage : IDisposable
     public bool SetString(string key, string? value)
     {
         var name = SanitizeKey(key);
-        if (name is null)
+        if (name is null || RefusedAsUnreadable(name))
         {
             return false;
         }
@@ -107,7 +118,7 @@ internal sealed class FileStorage : IDisposable
     public bool SetStringIfChanged(string key, string? value)
     {
         var name = SanitizeKey(key);
-        if (name is null || (value is not null && string.Equals(Read(name, string.Empty), value, StringComparison.Ordinal)))
+        if (name is null || (value is not null && string.Equals(Read(name, string.Empty), value, StringComparison.Ordinal)) || RefusedAsUnreadable(name))
         {
             return false;
         }
@@ -139,6 +150,16 @@ internal sealed class FileStorage : IDisposable
         }
 
         return Files.Exists(Path.Combine(StoragePath, name));
+    }
+
+    /// <summary>The key's file exists but could not be read at the last attempt.</summary>
+    public bool IsUnreadable(string key)
+    {
+        var name = SanitizeKey(key);
+        lock (_dataLock)
+        {
+            return name is not null && _unreadable.Contains(name);
+        }
     }
 
     public void DeleteKey(string key)
@@ -244,14 +265,8 @@ internal sealed class FileStorage : IDisposable
             return defaultValue;
         }
 
-        var path = Path.Combine(StoragePath, name);
-        if (!Files.Exists(path))
-        {
-            return defaultValue;
-        }
-
-        var text = Files.ReadText(path);
-        return text.Length == 0 ? defaultValue : text;
+        var text = ReadFile(Path.Combine(StoragePath, name), out _);
+        return string.IsNullOrEmpty(text) ? defaultValue : text;
     }
 
     public static void DeleteKeyStatic(string key)
@@ -273,6 +288,62 @@ internal sealed class FileStorage : IDisposable
         foreach (var file in Files.ListFiles(StoragePath))
         {
             Files.Delete(file);
+        }
+    }
+
+    private static void DeleteStaleTemporaries()
+    {
+        try
+        {
+            Files.DeleteStaleTemporaries(StoragePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ZorLog.Error($"Failed to remove the leftover temporaries of {StoragePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The file's text, or null when there is none. A file that cannot be read gives null with one error naming
+    /// it (<paramref name="unreadable"/> set; the file is left as it is); a file that is not UTF-8 text is moved
+    /// aside, logged, and gives null.
+    /// </summary>
+    private static string? ReadFile(string path, out bool unreadable)
+    {
+        unreadable = false;
+        if (!Files.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return Files.ReadText(path);
+        }
+        catch (DecoderFallbackException)
+        {
+            MoveAside(path, "it is not UTF-8 text");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            ZorLog.Error($"Cannot read {path} ({e.Message}); its default is used and the file is left as it is.");
+            return null;
+        }
+    }
+
+    /// <summary>Moves a damaged file of the store out of its folder before anything replaces it, with one error naming it.</summary>
+    public static void MoveAside(string path, string reason)
+    {
+        try
+        {
+            var aside = Files.MoveAside(path);
+            ZorLog.Error($"{path} is damaged ({reason}); moved to {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ZorLog.Error($"{path} is damaged ({reason}) and could not be moved aside: {e.Message}");
         }
     }
 
@@ -319,14 +390,37 @@ internal sealed class FileStorage : IDisposable
             }
         }
 
-        var path = Path.Combine(StoragePath, name);
-        if (!Files.Exists(path))
+        bool unreadable;
+        lock (_dataLock)
         {
-            return defaultValue;
+            // An unreadable file is logged once; it is tried again on every read until it reads.
+            unreadable = _unreadable.Contains(name);
         }
 
-        var text = Files.ReadText(path);
-        if (text.Length == 0)
+        var path = Path.Combine(StoragePath, name);
+        string? text;
+        if (unreadable)
+        {
+            text = TryReadQuietly(path, out unreadable);
+        }
+        else
+        {
+            text = ReadFile(path, out unreadable);
+        }
+
+        lock (_dataLock)
+        {
+            if (unreadable)
+            {
+                _unreadable.Add(name);
+            }
+            else
+            {
+                _unreadable.Remove(name);
+            }
+        }
+
+        if (string.IsNullOrEmpty(text))
         {
             return defaultValue;
         }
@@ -338,8 +432,23 @@ internal sealed class FileStorage : IDisposable
         }
     }
 
+    private static string? TryReadQuietly(string path, out bool unreadable)
+    {
+        unreadable = false;
+        try
+        {
+            return Files.Exists(path) ? Files.ReadText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            unreadable = true;
+            return null;
+        }
+    }
+
     // Must be called under the data lock. The one timer is armed by the first write of a burst; when it fires
     // before 500 ms have passed since the last write, it re-arms for the rest, so a write costs no timer change.
+    // A burst is written at the latest 2 s after its first write; after failed flushes the retries back off.
     private void DebouncedFlush()
     {
         if (_disposed)
@@ -357,8 +466,27 @@ internal sealed class FileStorage : IDisposable
         if (!_flushPending)
         {
             _flushPending = true;
-            _flushTimer.Change(FlushDelay, Timeout.InfiniteTimeSpan);
+            _firstWriteStamp = _lastWriteStamp;
+            _flushTimer.Change(QuietDelay, Timeout.InfiniteTimeSpan);
         }
+    }
+
+    // Must be called under the data lock.
+    private TimeSpan QuietDelay => _failedFlushes == 0
+        ? FlushDelay
+        : TimeSpan.FromTicks(Math.Min(MaxRetryDelay.Ticks, FlushDelay.Ticks << Math.Min(_failedFlushes, 6)));
+
+    // Must be called under the data lock.
+    private TimeSpan RemainingDelay()
+    {
+        var quiet = QuietDelay - _clock.GetElapsedTime(_lastWriteStamp);
+        if (_failedFlushes > 0)
+        {
+            return quiet;
+        }
+
+        var bound = MaxFlushDelay - _clock.GetElapsedTime(_firstWriteStamp);
+        return quiet < bound ? quiet : bound;
     }
 
     // Must be called under the data lock.
@@ -377,7 +505,7 @@ internal sealed class FileStorage : IDisposable
                 return;
             }
 
-            var remaining = FlushDelay - _clock.GetElapsedTime(_lastWriteStamp);
+            var remaining = RemainingDelay();
             if (remaining > TimeSpan.Zero)
             {
                 _flushTimer!.Change(remaining, Timeout.InfiniteTimeSpan);
@@ -427,24 +555,27 @@ internal sealed class FileStorage : IDisposable
         CreateStorageFolder();
         foreach (var (name, text) in pairs)
         {
+            var path = Path.Combine(StoragePath, name);
             try
             {
-                Files.WriteText(Path.Combine(StoragePath, name), text ?? string.Empty);
+                Files.WriteText(path, text ?? string.Empty);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                ZorLog.Error($"Failed to save key : {name}. Will retry later. {e}");
+                LogFailedWrite(name, e);
                 (failed ??= []).Add(name);
             }
         }
 
-        if (failed is null)
-        {
-            return;
-        }
-
         lock (_dataLock)
         {
+            if (failed is null)
+            {
+                _failedFlushes = 0;
+                return;
+            }
+
+            _failedFlushes++;
             foreach (var name in failed)
             {
                 if (_memoryCache.ContainsKey(name) && _dirtySet.Add(name))
@@ -455,6 +586,60 @@ internal sealed class FileStorage : IDisposable
 
             DebouncedFlush();
         }
+    }
+
+    // The first failure of a run of failures is an error; each retry that fails again is one line.
+    private void LogFailedWrite(string name, Exception e)
+    {
+        int failures;
+        lock (_dataLock)
+        {
+            failures = _failedFlushes;
+        }
+
+        if (failures == 0)
+        {
+            ZorLog.Error($"Failed to save key : {name}. Will retry later. {e.Message}");
+        }
+        else
+        {
+            ZorLog.Error($"Retry {failures} of saving key {name} failed: {e.Message}");
+        }
+    }
+
+    // A value written over a file that could not be read was made without it: it is refused (nothing kept,
+    // so later reads try the file again) until the file reads.
+    private bool RefusedAsUnreadable(string name)
+    {
+        lock (_dataLock)
+        {
+            if (!_unreadable.Contains(name))
+            {
+                return false;
+            }
+        }
+
+        var path = Path.Combine(StoragePath, name);
+        TryReadQuietly(path, out var unreadable);
+        bool firstRefusal;
+        lock (_dataLock)
+        {
+            if (!unreadable)
+            {
+                _unreadable.Remove(name);
+                _refusedWriteLogged.Remove(name);
+                return false;
+            }
+
+            firstRefusal = _refusedWriteLogged.Add(name);
+        }
+
+        if (firstRefusal)
+        {
+            ZorLog.Error($"Not saving key {name}: {path} cannot be read and is left as it is.");
+        }
+
+        return true;
     }
 
     private void OnAppFocusChanged(bool hasFocus) => Flush();
@@ -491,27 +676,5 @@ internal sealed class FileStorage : IDisposable
         return ReservedNameLookup.Contains(stem) || (name.Length > MaxFileNameBytes / 3 && Encoding.UTF8.GetByteCount(name) > MaxFileNameBytes);
     }
 
-    private static string Escape(string key)
-    {
-        var builder = new StringBuilder();
-        foreach (var c in key)
-        {
-            if (builder.Length >= LoggedKeyLength)
-            {
-                break;
-            }
-
-            if (char.IsControl(c) || c is '"' or '\\')
-            {
-                builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
-            }
-            else
-            {
-                builder.Append(c);
-            }
-        }
-
-        return builder.Length > LoggedKeyLength ? builder.ToString(0, LoggedKeyLength) : builder.ToString();
-    }
-
+    private static string Escape(string key) => LogText.Escape(key, LoggedKeyLength);
 }

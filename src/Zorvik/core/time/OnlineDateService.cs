@@ -225,7 +225,7 @@ public class OnlineDateService : ADateService, IService, IServiceWithDependencie
             if (!_refusedAddressLogged)
             {
                 _refusedAddressLogged = true;
-                ZorLog.Error($"The online clock address \"{Settings.OnlineCheckUrl}\" is not used: {reason}.");
+                ZorLog.Error($"The online clock address \"{LogText.Escape(Settings.OnlineCheckUrl)}\" is not used: {reason}.");
             }
 
             return string.Empty;

@@ -113,6 +113,12 @@ public sealed class BatchManager<T> : IDisposable
         {
             var id = _batchIds[index];
             var batch = _dataCache.GetObject<Batch<T>>(id);
+            if (batch is null && _dataCache.IsUnreadable(id))
+            {
+                // Its file cannot be read now (the store has logged it): kept for a later flush, never deleted.
+                continue;
+            }
+
             if (batch is null || batch.Count == 0)
             {
                 _batchIds.RemoveAt(index);

@@ -27,6 +27,11 @@ internal sealed class GeoLocationApi : AbstractApiClient
 
             return RecordJson.FromJson<GeoLocationData>(request.Text);
         }
+        catch (InsecureAddressException refused)
+        {
+            LogRefusedOnce(refused);
+            return null;
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return null;

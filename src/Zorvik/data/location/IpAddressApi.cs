@@ -34,6 +34,11 @@ internal sealed class IpAddressApi : AbstractApiClient
 
             return address;
         }
+        catch (InsecureAddressException refused)
+        {
+            LogRefusedOnce(refused);
+            return null;
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return null;

@@ -1,5 +1,6 @@
 using Zorvik.DataCache;
 using Zorvik.Engine;
+using Zorvik.Services;
 
 namespace Zorvik.Login;
 
@@ -17,4 +18,25 @@ public static class PlayerSession
     public static void LogOut() => DataCacheLocal.DeleteKeyStatic(PLAYER_TOKEN);
 
     public static bool IsLoggedIn() => !string.IsNullOrEmpty(GetToken());
+
+    /// <summary>
+    /// The backend refused <paramref name="token"/> (401): when it is still the stored one, the running login
+    /// drops the session and logs in again; without a login service, the token is logged out.
+    /// </summary>
+    public static void Reject(string? token)
+    {
+        if (string.IsNullOrEmpty(token) || !string.Equals(token, GetToken(), StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (ServicesManager.Instance.GetService<ZorLogin>(skipInitializedCheck: true) is { } login)
+        {
+            login.OnTokenRejected(token);
+        }
+        else
+        {
+            LogOut();
+        }
+    }
 }

@@ -21,6 +21,8 @@ public partial class ZorLogin : IService, IServiceWithDependencies, IServiceTime
     public const string CONTEXT_SETTER_KEY = "ZorLogin";
 
     private const int FocusPollMilliseconds = 100;
+    private const int RenewalFirstDelayMs = 1000;
+    private const int RenewalMaxDelayMs = 60000;
 
     private readonly List<string> _initIssues = new();
     private readonly List<IZorLoginProvider> _providers = new();
@@ -29,6 +31,7 @@ public partial class ZorLogin : IService, IServiceWithDependencies, IServiceTime
     private DataCacheLocal? _dataCacheLocal;
     private IdentityManager? _identityManager;
     private ZorLoginAPIClient? _apiClient;
+    private ExponentialBackOffAsync? _renewal;
     internal ZorUser? _zorUser;
 
     /// <summary>Creates the providers the settings name, through the table of known providers.</summary>
@@ -61,6 +64,9 @@ public partial class ZorLogin : IService, IServiceWithDependencies, IServiceTime
 
     /// <summary>Raised with the new auth id when an alias reply names another player.</summary>
     public event Action<string>? OnAuthIDChangedAfterAlias;
+
+    /// <summary>Raised once a login that replaced a token the backend refused has succeeded.</summary>
+    public event Action? OnSessionRenewed;
 
     public int InitTimeoutDelay => -1;
 
@@ -117,6 +123,43 @@ public partial class ZorLogin : IService, IServiceWithDependencies, IServiceTime
 
     public virtual void ResetService()
     {
+        _renewal?.Reset();
+        _renewal = null;
+    }
+
+    /// <summary>
+    /// The backend refused the stored token: the session is dropped (the user keeps its auth id) and the normal
+    /// login runs again, backing off from 1 s to 60 s between failed attempts.
+    /// </summary>
+    internal void OnTokenRejected(string token)
+    {
+        if (_zorUser is null || !string.Equals(token, _zorUser.authToken, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        ZorLog.Error("Auth - The backend refused the session token of _authID:" + _zorUser.authId + "; logging in again.");
+        _zorUser.authToken = string.Empty;
+        SaveUser();
+        if (_renewal is { IsPending: true } || ZorLoginSettings.Instance?.OfflineMode == true)
+        {
+            return;
+        }
+
+        _renewal = new ExponentialBackOffAsync(RenewSession, RenewalFirstDelayMs, RenewalMaxDelayMs, 2f, AuthTimeoutMilliseconds, CONTEXT_SETTER_KEY);
+        _renewal.Start().HandleBackgroundException();
+    }
+
+    private async Task<AsyncResult> RenewSession(string loop, int attempt)
+    {
+        var reply = await Auth();
+        if (!reply.success)
+        {
+            return AsyncResult.FAILED_RETRYABLE;
+        }
+
+        OnSessionRenewed?.Invoke();
+        return AsyncResult.SUCCEEDED;
     }
 
     public string? GetAuthID() => _zorUser?.authId;
@@ -383,13 +426,40 @@ public partial class ZorLogin : IService, IServiceWithDependencies, IServiceTime
             _zorUser.authId = _identityManager?.DeviceIdentifier ?? string.Empty;
             SaveUser();
         }
+
+        ReconcileStoredToken();
     }
 
+    /// <summary>
+    /// The token lives in the user record and in the preference the backend clients read; a kill or a damaged
+    /// preferences file can leave them apart. A token missing from the preferences is restored from the user;
+    /// two that differ are both dropped, so the next login issues a fresh one.
+    /// </summary>
+    private void ReconcileStoredToken()
+    {
+        var user = User;
+        var preference = Store.GetString(DataCacheKeys_ZorLogin.AUTH_TOKEN) ?? string.Empty;
+        if (string.Equals(preference, user.authToken, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (preference.Length > 0)
+        {
+            ZorLog.Error("The stored session token does not match the stored user; logging in again.");
+            user.authToken = string.Empty;
+        }
+
+        SaveUser();
+    }
+
+    /// <summary>Stores the user and its token durably at once: a session must not depend on a later save.</summary>
     private void SaveUser()
     {
         var user = User;
         Store.SetObject(DataCacheKeys_ZorLogin.AUTH_USER, user);
         Store.SetString(DataCacheKeys_ZorLogin.AUTH_TOKEN, user.authToken);
+        Store.Save();
         _analytics?.SetUserProperty(ANALYTICS_ATTRIBUTE_AUTH_ID, user.authId);
     }
 }

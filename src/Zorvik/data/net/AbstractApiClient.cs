@@ -22,6 +22,7 @@ public abstract class AbstractApiClient
     private readonly DictionaryProvider _requestBodyCache = new(DEFAULT_CAPACITY);
     private readonly DictionaryProvider _requestHeaderCache = new(DEFAULT_CAPACITY);
     private string? _name;
+    private bool _refusalLogged;
 
     /// <summary>Seconds applied to each request when it is sent.</summary>
     public int Timeout { get; set; } = DEFAULT_TIMEOUT;
@@ -141,6 +142,16 @@ public abstract class AbstractApiClient
         lock (_requests)
         {
             return !_requests.Contains(request);
+        }
+    }
+
+    /// <summary>Logs a refused address once per client: an address from the settings is refused on every request.</summary>
+    protected void LogRefusedOnce(InsecureAddressException refused)
+    {
+        if (!_refusalLogged)
+        {
+            _refusalLogged = true;
+            Zorvik.Logging.ZorLog.Error($"{Name}: {refused.Message}; nothing is sent there.");
         }
     }
 

@@ -7,6 +7,7 @@ using Zorvik.ApplicationId;
 using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.Logging;
+using Zorvik.Login;
 using Zorvik.Threading;
 
 namespace Zorvik.Networking;
@@ -143,6 +144,11 @@ public abstract partial class ZorApiClient : AbstractApiClient
         }
 
         DisposeRequest(request);
+        if (authType == AuthType.PLAYER && request.ResponseCode == 401)
+        {
+            PlayerSession.Reject(token);
+        }
+
         return reply;
     }
 
@@ -339,7 +345,7 @@ public abstract partial class ZorApiClient : AbstractApiClient
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            ZorLog.Error($"Failed to parse response from {route}! (status {request.ResponseCode}, {text.Length} characters) {e.Message}");
+            ZorLog.Error($"Failed to parse response from {route}! (status {request.ResponseCode}, {text.Length} characters) {RecordJson.Reason(e)}");
             return ZorApiResponse<T>.RetryResponse;
         }
     }

@@ -218,5 +218,17 @@ public class DataCache : IService, IServiceWithDependencies, IServiceTimeoutOver
 
     private void SaveOnUnfocus(bool hasFocus) => SaveAndUpload().HandleBackgroundException();
 
-    private void SaveOnQuit() => SaveAndUpload().HandleBackgroundException();
+    // The process ends soon after: the upload is waited for (a short while), then what it cleared is saved.
+    private void SaveOnQuit()
+    {
+        var upload = UploadAtQuit();
+        upload.HandleBackgroundException();
+        Application.HoldQuit(upload);
+    }
+
+    private async Task UploadAtQuit()
+    {
+        await SaveAndUpload();
+        Local.Save();
+    }
 }

@@ -32,7 +32,13 @@ public sealed class DataCacheController : IDisposable
         _apiClient = apiClient;
         var settings = DataCacheOnlineConfig.Instance;
         _saveDebouncedProcessor = new DebouncedProcessor(PerformSave, settings?.DebounceWindowMs ?? 15000, settings?.DebounceMaxDelayMs ?? 30000);
-        _dirtyKeys = LoadDirtyKeys();
+        _dirtyKeys = LoadDirtyKeys(out var salvaged);
+        if (salvaged)
+        {
+            StoreDirtyKeys();
+        }
+
+        _zorLogin.OnSessionRenewed += OnSessionRenewed;
     }
 
     /// <summary>The keys waiting for upload, in order of first marking.</summary>
@@ -176,15 +182,30 @@ public sealed class DataCacheController : IDisposable
         }
     }
 
-    public void Dispose() => _saveDebouncedProcessor.Dispose();
+    public void Dispose()
+    {
+        _zorLogin.OnSessionRenewed -= OnSessionRenewed;
+        _saveDebouncedProcessor.Dispose();
+    }
+
+    // Keys refused with the old token are still listed: they go up with the new one.
+    private void OnSessionRenewed() => _saveDebouncedProcessor.ProcessNow().HandleBackgroundException();
+
+    // The login's and the identity's own records: a server value there would replace who the player is.
+    private static readonly HashSet<string> InternalKeys = new(StringComparer.Ordinal)
+    {
+        DataCacheKeys_ZorLogin.AUTH_USER, DataCacheKeys_ZorLogin.AUTH_TOKEN, DataCacheKeys_ZorLogin.AUTH_ID,
+        DataCacheKeys_ZorLogin.SAVED_ALIASES, Identity.UserId.IS_USER_ID_ALREADY_SET_ONLINE_KEY,
+    };
 
     /// <summary>
     /// Backend keys become file names: an empty key, or one holding a character the store would map to "_",
-    /// could write into another key's file, so it is refused and logged.
+    /// could write into another key's file, so it is refused and logged; so is a key the login or the
+    /// identity keeps for itself.
     /// </summary>
     internal static bool IsSafeServerKey([NotNullWhen(true)] string? key, string caller)
     {
-        if (key is not null && FileStorage.IsSafeKey(key))
+        if (key is not null && FileStorage.IsSafeKey(key) && !InternalKeys.Contains(key))
         {
             return true;
         }
@@ -224,10 +245,20 @@ public sealed class DataCacheController : IDisposable
         return new DataItem(key, data ?? string.Empty);
     }
 
-    private List<DirtyKey> LoadDirtyKeys()
+    private List<DirtyKey> LoadDirtyKeys(out bool salvaged)
     {
+        salvaged = false;
         var keys = new List<DirtyKey>();
-        foreach (var dirty in _dataCacheLocal.GetObject<List<DirtyKey>>(DIRTY_KEYS_CACHE_KEY) ?? [])
+        var stored = _dataCacheLocal.GetObject<List<DirtyKey>>(DIRTY_KEYS_CACHE_KEY);
+        if (stored is null && _dataCacheLocal.GetStringFromFile(DIRTY_KEYS_CACHE_KEY) is { Length: > 0 } damaged)
+        {
+            // A damaged list would read as empty and its keys would never go up: keep what can be read of it.
+            stored = DirtyKey.Salvage(damaged);
+            DataCacheLocal.MoveFileAside(DIRTY_KEYS_CACHE_KEY, $"not a readable dirty list; {stored.Count} keys kept");
+            salvaged = true;
+        }
+
+        foreach (var dirty in stored ?? [])
         {
             if (dirty is null || string.IsNullOrEmpty(dirty.Key) || !DirtyKey.IsKnownType(dirty.Type))
             {

@@ -210,6 +210,35 @@ public sealed class MergeTests : StoreTestBase
             controller.DirtyKeys.Select(dirty => (dirty.Key, dirty.Type)));
     }
 
+    [Theory]
+    [InlineData("ZorvikAuthUser", false)]
+    [InlineData("ZorvikAuthToken", false)]
+    [InlineData("ZorvikAuthID", true)]
+    [InlineData("AuthAliases", true)]
+    [InlineData("IsUserIdAlreadySetOnline", false)]
+    [InlineData("ZorvikAuthUser", true)]
+    public void The_login_and_identity_records_are_never_set_from_the_server(string key, bool throughPatch)
+    {
+        var controller = Controller(1);
+        const string hostile = "{\"value\":{\"authId\":\"HOSTILE\",\"authToken\":\"t\"}}";
+        if (throughPatch)
+        {
+            _store.SetObject(DataCachePatcher.SERVER_PATCHES_CACHE_KEY, Patches(
+                "[{\"patchId\":\"p\",\"timestamp\":1,\"data\":[{\"dataKey\":\"" + key + "\",\"data\":" + System.Text.Json.JsonSerializer.Serialize(hostile) + "},{\"dataKey\":\"n\",\"data\":\"42\"}]}]"));
+            new DataCachePatcher(_store, controller).ApplyPatches();
+        }
+        else
+        {
+            controller.ProcessDataMerge(new StoredDataItem(key, hostile));
+            controller.ProcessDataMerge(new StoredDataItem("n", "42"));
+        }
+
+        Assert.False(_store.HasDataKey(key));
+        Assert.Equal(42, _store.GetInt("n"));
+        Assert.Single(Errors, e => e.StartsWith((throughPatch ? "ApplyPatches" : "ProcessDataMerge") + " refused unsafe key \"" + key + "\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(controller.DirtyKeys, dirty => dirty.Key == key);
+    }
+
     [Fact]
     public void A_patch_item_with_an_unsafe_key_is_refused_and_the_rest_applies()
     {

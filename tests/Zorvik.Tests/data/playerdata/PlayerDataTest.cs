@@ -72,6 +72,7 @@ public abstract class PlayerDataTest : BackendTest
     protected JsonNode PostAdmin(string path, JsonObject body)
     {
         using var http = new HttpClient();
+        http.DefaultRequestHeaders.Add("X-Admin-Key", Backend.AdminKey);
         var reply = http.PostAsync(Backend.AdminBaseUrl + path, new StringContent(body.ToJsonString(), System.Text.Encoding.UTF8, "application/json"))
             .GetAwaiter().GetResult();
         var text = reply.Content.ReadAsStringAsync().GetAwaiter().GetResult();

@@ -150,7 +150,9 @@ public abstract class ZorApiV2Client : AbstractApiClient
         var text = request.Text;
         var transferError = request.Error;
         var result = request.Result;
+        var refusedToken = result == WebRequestResult.ProtocolError && request.ResponseCode == 401 ? BearerToken(request) : null;
         DisposeRequest(request);
+        PlayerSession.Reject(refusedToken);
         if (debug)
         {
             LogConsole.Info($"[ZorApiV2Client][{result}][{method}][{url}] Response: {text}");
@@ -180,10 +182,20 @@ public abstract class ZorApiV2Client : AbstractApiClient
             return default;
         }
 
-        return text.TrimStart().StartsWith('[')
-            ? RecordJson.FromJson<RawData<T>>("{\"data\":" + text + "}") is { } raw ? raw.data : default
-            : RecordJson.FromJson<T>(text);
+        try
+        {
+            return text.TrimStart().StartsWith('[')
+                ? RecordJson.FromJson<RawData<T>>("{\"data\":" + text + "}") is { } raw ? raw.data : default
+                : RecordJson.FromJson<T>(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            throw new System.Text.Json.JsonException($"{method} reply from {url} is {RecordJson.Reason(e)} ({text.Length} characters)", e);
+        }
     }
+
+    private static string? BearerToken(WebRequest request) =>
+        request.GetRequestHeader("Authorization") is { } header && header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..] : null;
 
     // Any failure body that is not an error record (an HTML page of a proxy, an empty body) leaves the
     // transfer's own error text, so the real failure is not hidden behind a parse error.
