@@ -53,8 +53,13 @@ try
 {
     host = LocalBackendHost.Start(new LocalBackendHostOptions
     {
-        Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath, RemoteSettingsFolder = remoteSettings,
-        AdminKey = adminKey, RequestLogLimit = requestLog,
+        Port = port,
+        StorePath = storePath,
+        Salt = salt,
+        ClockPath = clockPath,
+        RemoteSettingsFolder = remoteSettings,
+        AdminKey = adminKey,
+        RequestLogLimit = requestLog,
     }, Console.Out);
 }
 catch (LocalBackendException e)

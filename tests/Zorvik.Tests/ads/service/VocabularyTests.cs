@@ -50,8 +50,16 @@ public sealed class VocabularyTests : ZorvikTest
     {
         var response = new AdResponse
         {
-            status = AD_STATUS.FAILURE_RETRYABLE, adUnitIdentifier = "u", adFormat = "f", networkName = "n", networkPlacement = "np", placement = "p",
-            creativeIdentifier = "c", revenue = 1.5, errorMessage = "boom", errorCodeName = "E",
+            status = AD_STATUS.FAILURE_RETRYABLE,
+            adUnitIdentifier = "u",
+            adFormat = "f",
+            networkName = "n",
+            networkPlacement = "np",
+            placement = "p",
+            creativeIdentifier = "c",
+            revenue = 1.5,
+            errorMessage = "boom",
+            errorCodeName = "E",
         };
         Assert.Equal("Status: FAILURE_RETRYABLE | AdUnitId: u | AdFormat: f | Network: n | NetworkPlacement: np | Placement: p | CreativeIdentifier: c | Revenue: 1.5 | Error: boom (E)",
             response.ToString());
