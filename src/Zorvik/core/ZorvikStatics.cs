@@ -48,5 +48,6 @@ internal static class ZorvikStatics
         ZorLoginSettings.ResetForTests();
         PlayerInventory.PlayerInventorySettings.ResetForTests();
         ZorLoginProviders.ResetForTests();
+        Platform.Haptics.DeviceHaptics.ResetForTests();
     }
 }
