@@ -49,5 +49,7 @@ internal static class ZorvikStatics
         PlayerInventory.PlayerInventorySettings.ResetForTests();
         ZorLoginProviders.ResetForTests();
         Platform.Haptics.DeviceHaptics.ResetForTests();
+        Platform.Android.AndroidPluginHost.ResetForTests();
+        RatingPopUp.RatingPopUpSettings.ResetForTests();
     }
 }
