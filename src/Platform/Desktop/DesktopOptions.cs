@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     /// <summary>The data of the notification the application was opened from, for this run; none when empty.</summary>
     public string openedFromNotification = string.Empty;
 
-    /// <summary>The shipped options, or the defaults when none are shipped.</summary>
-    public static DesktopOptions LoadShipped() => ShippedResources.Load<DesktopOptions>(ResourcePath) ?? new DesktopOptions();
+    /// <summary>The running engine's options: the shipped ones (or the defaults) until the App overrides them.</summary>
+    public static DesktopOptions Current => GameEngine.Current.GetOrAddService(LoadShipped);
+
+    private static DesktopOptions LoadShipped() => ShippedResources.Load<DesktopOptions>(ResourcePath) ?? new DesktopOptions();
 }

@@ -50,6 +50,8 @@ internal static class ZorvikStatics
         ZorLoginProviders.ResetForTests();
         Platform.Haptics.DeviceHaptics.ResetForTests();
         Platform.Android.AndroidPluginHost.ResetForTests();
+        Platform.Android.Notifications.DeviceNotifications.ResetForTests();
+        LocalNotifications.LocalNotificationsSettings.ResetForTests();
         RatingPopUp.RatingPopUpSettings.ResetForTests();
     }
 }
