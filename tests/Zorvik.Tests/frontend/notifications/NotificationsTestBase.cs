@@ -35,7 +35,7 @@ public abstract class NotificationsTestBase : HubTestBase
     {
         OnMainThread();
         Host.FakeTime!.SetLocalTimeZone(UtcPlus2);
-        Host.FakeTime.SetUtcNow(new DateTimeOffset(Now, TimeSpan.FromHours(2)));
+        Host.FakeTime.SetUtcNow(new DateTimeOffset(Now, TimeSpan.FromHours(2)).ToUniversalTime());
         Executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
         Register(Executor);
         Ship(LocalNotificationsSettings.FOLDER + "/" + LocalNotificationsSettings.NAME, SettingsJson);
