@@ -71,5 +71,11 @@ public static class KnownServiceTypes
         Add<UserId>();
         Add<RemoteSettingsService>();
         Add<PlayerInventory.PlayerInventoryService>();
+
+        Add<SessionTracker.SessionTrackerService>();
+        Add<NavigationAnalytics.NavigationEventsService>();
+        Add<LocalNotifications.LocalNotificationsService>();
+        Add<HapticFeedback.HapticFeedbackService>();
+        Add<RatingPopUp.RatingPopUpService>();
     }
 }
