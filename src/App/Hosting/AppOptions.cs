@@ -1,3 +1,5 @@
+using Zorvik.Engine;
+
 namespace Zorvik.App.Hosting;
 
 /// <summary>What the command line asked of the App.</summary>
@@ -5,13 +7,17 @@ public sealed class AppOptions
 {
     public const string Usage =
         "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata)\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
+        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, ux)\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
+        "  --haptics          pretend the device plays haptic pulses\n" +
+        "  --opened-from-notification DATA  start as if a notification with this data opened the application";
 
     public bool Headless { get; private set; }
 
@@ -26,6 +32,12 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    public SafeAreaInsets? SafeArea { get; private set; }
+
+    public bool Haptics { get; private set; }
+
+    public string? OpenedFromNotification { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -107,6 +119,28 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--safe-area":
+                    var insets = NextValue();
+                    options.SafeArea = ParseInsets(insets);
+                    if (options.SafeArea is null)
+                    {
+                        error = $"--safe-area needs four whole numbers of 0 or more as L,R,T,B, got '{insets}'";
+                        return null;
+                    }
+
+                    break;
+                case "--haptics":
+                    options.Haptics = true;
+                    break;
+                case "--opened-from-notification":
+                    options.OpenedFromNotification = NextValue();
+                    if (string.IsNullOrEmpty(options.OpenedFromNotification))
+                    {
+                        error = "--opened-from-notification needs the notification's data";
+                        return null;
+                    }
+
+                    break;
                 default:
                     error = $"unknown flag '{flag}'";
                     return null;
@@ -120,5 +154,25 @@ public sealed class AppOptions
         }
 
         return options;
+    }
+
+    private static SafeAreaInsets? ParseInsets(string? text)
+    {
+        var parts = (text ?? string.Empty).Split(',');
+        var values = new int[4];
+        if (parts.Length != 4)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out values[i]))
+            {
+                return null;
+            }
+        }
+
+        return new SafeAreaInsets(values[0], values[1], values[2], values[3]);
     }
 }

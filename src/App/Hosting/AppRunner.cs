@@ -57,6 +57,12 @@ public static class AppRunner
             return BootDemo.RemoteBootDemo.Run(online: options.BootDemo == BootDemo.RemoteBootDemo.Name);
         }
 
+        if (options.BootDemo == BootDemo.UxBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.UxBootDemo.Run(options);
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);
@@ -110,6 +116,7 @@ public static class AppRunner
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
+        PlatformFlags.Apply(options);
         buildScene();
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
@@ -130,6 +137,7 @@ public static class AppRunner
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
+        PlatformFlags.Apply(options);
         buildScene();
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
     }
