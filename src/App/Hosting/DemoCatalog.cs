@@ -26,6 +26,7 @@ public static class DemoCatalog
         [LevelSandboxDemo.Name] = LevelSandboxDemo.Start,
         [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
         [UxDemo.DemoName] = UxDemo.Build,
+        [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
     };
 
     static DemoCatalog()
