@@ -21,7 +21,7 @@ public abstract class NotificationsTestBase : HubTestBase
 
     protected static readonly DateTime Now = new(2027, 6, 1, 10, 0, 0);
 
-    protected const string SettingsJson = """
+    internal const string SettingsJson = """
         {
           "AreNotificationsEnabled": true,
           "AskForPermissionOnStartup": true,
