@@ -117,6 +117,24 @@ public sealed class NotificationListTests : NotificationsTestBase
         Assert.True(Assert.Single(Service.GetNotificationToSchedule(Now)).fixedDate);
     }
 
+    [Fact]
+    public void Trigger_dates_count_calendar_units_from_the_local_time_and_fixed_ones_keep_their_date()
+    {
+        StartService(Section());
+        var cases = new (Notif Notif, DateTime Expected)[]
+        {
+            (new Notif(1, TIME_UNITS.Months, "", "m", "m"), new DateTime(2027, 7, 1, 10, 0, 0)),
+            (new Notif(2, TIME_UNITS.Years, "", "m", "m"), new DateTime(2029, 6, 1, 10, 0, 0)),
+            (new Notif(90, TIME_UNITS.Minutes, "", "m", "m"), new DateTime(2027, 6, 1, 11, 30, 0)),
+            (new Notif(5, TIME_UNITS.None, "", "m", "m"), new DateTime(2027, 6, 1, 10, 0, 5)),
+            (new Notif(new DateTime(2028, 2, 29, 8, 0, 0), "", "m", "m"), new DateTime(2028, 2, 29, 8, 0, 0)),
+        };
+
+        Assert.All(cases, entry => Assert.Equal(entry.Expected, entry.Notif.GetTriggerDate()));
+        Assert.Equal(30 * 86_400f, cases[0].Notif.GetDelay());
+        Assert.Equal(30 * Day, cases[0].Notif.GetTriggerDelay());
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("{}")]

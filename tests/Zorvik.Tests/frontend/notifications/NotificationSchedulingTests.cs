@@ -57,6 +57,17 @@ public sealed class NotificationSchedulingTests : NotificationsTestBase
     }
 
     [Fact]
+    public void Closing_the_window_schedules_on_its_focus_loss_and_writes_the_file_on_the_way_out()
+    {
+        StartService(ComeBack);
+        Host.StepFrame();
+
+        Host.Close();
+
+        Assert.Equal(["come_back_1d", "come_back_3d", "come_back_7d"], ScheduledData);
+    }
+
+    [Fact]
     public void The_channel_is_registered_with_the_options_it_leaves_off_recorded_as_off()
     {
         StartService(ComeBack);
