@@ -7,7 +7,6 @@ using Zorvik.Platform.Android.Notifications;
 using Zorvik.Platform.Android.RatePopUp;
 using Zorvik.RatingPopUp;
 using Zorvik.Services;
-using Zorvik.Threading;
 
 namespace Zorvik.App.BootDemo;
 
@@ -22,58 +21,10 @@ public static class UxBootDemo
 
     private const string Commands = "focus off | focus on | menu NAME | popup NAME | rate | answer CODE | haptic TYPE | quit";
 
-    public static int Run(AppOptions options)
-    {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        if (!ListedServicesBoot.UseList(Name))
-        {
-            return 1;
-        }
+    public static int Run(AppOptions options) => CommandLineBoot.Run(Name,
+        manager => DemoLog.Line("Status " + manager.Status + "; commands: " + Commands), Execute, () => PlatformFlags.Apply(options));
 
-        PlatformFlags.Apply(options);
-        var manager = ServicesManager.Instance;
-        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
-        ServicesManagerEvents.OnServicesInitialized += () => DemoLog.Line("Status " + manager.Status + "; commands: " + Commands);
-        DemoLog.Line("Data folder " + DataFolder.Root);
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        using var stopping = new CancellationTokenSource();
-        var reader = new Thread(() => ReadCommands(manager, host, stopping)) { IsBackground = true, Name = "boot-demo stdin" };
-        reader.Start();
-        host.RunPaced(null, stopping.Token);
-        host.Close();
-        LogConsole.Flush();
-        return 0;
-    }
-
-    private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
-    {
-        SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
-        Thread.Sleep(250);
-        while (Console.In.ReadLine() is { } line)
-        {
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (words.Length == 0)
-            {
-                continue;
-            }
-
-            if (manager.GetService<MainThreadExecutor>() is not { } executor)
-            {
-                DemoLog.Line("The services are not started yet; try again.");
-                continue;
-            }
-
-            executor.ExecuteInUpdate(() => Execute(words, manager, host, stopping));
-            if (words[0] == "quit")
-            {
-                return;
-            }
-        }
-
-        stopping.Cancel();
-    }
-
-    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
+    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host)
     {
         var navigation = manager.GetService<NavigationEventsService>();
         switch (words)
@@ -100,9 +51,6 @@ public static class UxBootDemo
                 break;
             case ["haptic", var type] when Enum.TryParse<HapticFeedbackType>(type, ignoreCase: true, out var pulse):
                 HapticFeedbackHandler.Trigger(pulse);
-                break;
-            case ["quit"]:
-                stopping.Cancel();
                 break;
             default:
                 DemoLog.Line($"Unknown or unavailable command '{string.Join(' ', words)}'; commands: {Commands}");
