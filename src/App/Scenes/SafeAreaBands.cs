@@ -14,26 +14,21 @@ public static class SafeAreaBands
         canvas.SceneObject.KeepAcrossSceneLoads();
         canvas.pointerRays = false;
         var insets = Screen.SafeAreaInsets;
-        Band(canvas, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(insets.Left, 0f));
-        Band(canvas, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(insets.Right, 0f));
-        Band(canvas, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, insets.Top));
-        Band(canvas, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, insets.Bottom));
+        Band(canvas, "Left", insets.Left, new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(insets.Left, 0f));
+        Band(canvas, "Right", insets.Right, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-insets.Right, 0f), Vector2.Zero);
+        Band(canvas, "Top", insets.Top, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -insets.Top), Vector2.Zero);
+        Band(canvas, "Bottom", insets.Bottom, new Vector2(0f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, insets.Bottom));
     }
 
-    private static void Band(Canvas canvas, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    private static void Band(Canvas canvas, string name, float inset, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
-        if (size.X <= 0f && size.Y <= 0f)
+        if (inset <= 0f)
         {
             return;
         }
 
         var band = UIBuilder.Image(name, canvas, Color.Black);
         band.raycastTarget = false;
-        var rect = band.rectTransform;
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = anchorMin;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = Vector2.Zero;
+        band.rectTransform.Anchor(anchorMin, anchorMax, offsetMin, offsetMax);
     }
 }

@@ -35,10 +35,6 @@ public sealed class HapticFlash : Component
     {
         var image = UIBuilder.Image(name, canvas, FrameColor);
         image.raycastTarget = false;
-        var rect = image.rectTransform;
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.offsetMin = offsetMin;
-        rect.offsetMax = offsetMax;
+        image.rectTransform.Anchor(anchorMin, anchorMax, offsetMin, offsetMax);
     }
 }
