@@ -29,6 +29,12 @@ public sealed class RatingPopUpTests : HubTestBase
         StartSession();
     }
 
+    public override void Dispose()
+    {
+        Screen.ResetForTests();
+        base.Dispose();
+    }
+
     private void StartSession()
     {
         Register(new SessionTrackerService(), typeof(SessionTrackerService));

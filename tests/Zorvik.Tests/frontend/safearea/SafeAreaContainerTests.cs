@@ -12,6 +12,12 @@ public sealed class SafeAreaContainerTests : ZorvikTest
 
     public SafeAreaContainerTests() => Screen.SetSize(W, H);
 
+    public override void Dispose()
+    {
+        Screen.ResetForTests();
+        base.Dispose();
+    }
+
     private static RectTransform Panel(Canvas? canvas = null)
     {
         var panel = canvas is null ? (RectTransform)SceneObject.Create<RectTransform>("Panel").Transform : UIBuilder.Rect("Panel", canvas);
