@@ -35,10 +35,10 @@ public sealed class NotificationConfig
         {
             if (_timeUnit == TIME_UNITS.None && !string.IsNullOrEmpty(timeUnit))
             {
-                if (Enum.TryParse<TIME_UNITS>(timeUnit, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed)
-                    && !int.TryParse(timeUnit, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+                var name = Array.Find(Enum.GetNames<TIME_UNITS>(), known => known.Equals(timeUnit, StringComparison.OrdinalIgnoreCase));
+                if (name is not null)
                 {
-                    _timeUnit = parsed;
+                    _timeUnit = Enum.Parse<TIME_UNITS>(name);
                 }
                 else
                 {
