@@ -5,6 +5,7 @@ using Zorvik.Engine;
 using Zorvik.IDFA;
 using Zorvik.Platform.Android;
 using Zorvik.Services;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Bench;
 
@@ -30,7 +31,7 @@ public class IdfaContextSetter
         LogConsole.Output = Stream.Null;
         _folder = Path.Combine(Path.GetTempPath(), "zorvik-bench-" + Guid.NewGuid().ToString("N"));
         _host = new HeadlessHost(new HeadlessHostOptions { DataFolder = _folder });
-        DesktopStandIns.Install(new DesktopPlatformSettings { idfaId = AdvertisingId });
+        DesktopStandIns.Install(new DesktopOptions { idfaId = AdvertisingId });
         var store = new DataCacheLocal();
         store.AsyncInit().GetAwaiter().GetResult();
         Register(store);

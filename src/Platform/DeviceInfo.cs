@@ -49,7 +49,7 @@ public static class DeviceInfo
 
     /// <summary>Whether a network is reachable; the desktop options may force the answer.</summary>
     public static bool IsNetworkReachable =>
-        SimulatedOrNone?.IsNetworkReachable ?? Android.DesktopPlatformSettings.LoadShipped().ForcedReachability ?? NetworkInterface.GetIsNetworkAvailable();
+        SimulatedOrNone?.IsNetworkReachable ?? Desktop.DesktopOptions.LoadShipped().ForcedReachability ?? NetworkInterface.GetIsNetworkAvailable();
 
     private static DeviceFacts? SimulatedOrNone => GameEngine.CurrentOrNone is null ? null : Simulated;
 

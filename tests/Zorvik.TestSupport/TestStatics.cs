@@ -1,5 +1,7 @@
 using Zorvik.Ads;
+using Zorvik.Analytics;
 using Zorvik.Data;
+using Zorvik.Frontend;
 using Zorvik.Game;
 
 namespace Zorvik.TestSupport;
@@ -15,6 +17,8 @@ public static class TestStatics
         ZorvikStatics.ResetForTests();
         GameStatics.ResetForTests();
         DataKnownServices.AddRows();
+        FrontendKnownServices.AddRows();
         AdsKnownServices.AddRows();
+        AnalyticsKnownServices.AddRows();
     }
 }

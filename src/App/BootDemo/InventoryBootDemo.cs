@@ -1,7 +1,6 @@
 using Zorvik.Engine;
 using Zorvik.PlayerInventory;
 using Zorvik.Services;
-using Zorvik.Threading;
 
 namespace Zorvik.App.BootDemo;
 
@@ -16,63 +15,14 @@ public static class InventoryBootDemo
 
     private const string Commands = "set ID N | add ID N | remove ID | show | focus off | focus on | quit";
 
-    public static int Run()
+    public static int Run() => CommandLineBoot.Run(Name, manager =>
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        if (!ListedServicesBoot.UseList(Name))
-        {
-            return 1;
-        }
+        var wrapper = manager.GetServiceWrapper(typeof(PlayerInventoryService));
+        DemoLog.Line($"Status {manager.Status}; PlayerInventoryService {wrapper?.status} \"{wrapper?.initResponse?.Details}\"; commands: {Commands}");
+        Show(manager);
+    }, Execute);
 
-        var manager = ServicesManager.Instance;
-        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
-        ServicesManagerEvents.OnServicesInitialized += () =>
-        {
-            var wrapper = manager.GetServiceWrapper(typeof(PlayerInventoryService));
-            DemoLog.Line($"Status {manager.Status}; PlayerInventoryService {wrapper?.status} \"{wrapper?.initResponse?.Details}\"; commands: {Commands}");
-            Show(manager);
-        };
-        DemoLog.Line("Data folder " + DataFolder.Root);
-
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        using var stopping = new CancellationTokenSource();
-        var reader = new Thread(() => ReadCommands(manager, host, stopping)) { IsBackground = true, Name = "boot-demo stdin" };
-        reader.Start();
-        host.RunPaced(null, stopping.Token);
-        host.Close();
-        LogConsole.Flush();
-        return 0;
-    }
-
-    private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
-    {
-        SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
-        Task.Delay(TimeSpan.FromMilliseconds(250), host.TimeProvider).Wait();
-        while (Console.In.ReadLine() is { } line)
-        {
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (words.Length == 0)
-            {
-                continue;
-            }
-
-            if (manager.GetService<MainThreadExecutor>() is not { } executor)
-            {
-                DemoLog.Line("The services are not started yet; try again.");
-                continue;
-            }
-
-            executor.ExecuteInUpdate(() => Execute(words, manager, host, stopping));
-            if (words[0] == "quit")
-            {
-                return;
-            }
-        }
-
-        stopping.Cancel();
-    }
-
-    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
+    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host)
     {
         var inventory = manager.GetService<PlayerInventoryService>(skipInitializedCheck: true);
         switch (words)
@@ -95,9 +45,6 @@ public static class InventoryBootDemo
                 break;
             case ["focus", "on"]:
                 host.SetFocus(true);
-                break;
-            case ["quit"]:
-                stopping.Cancel();
                 break;
             default:
                 DemoLog.Line($"Unknown command '{string.Join(' ', words)}' (or no inventory); commands: {Commands}");

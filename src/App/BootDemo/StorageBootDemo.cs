@@ -20,23 +20,18 @@ public static class StorageBootDemo
 
     public static int Run()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        LogConsole.SetStackTraceEnabled(LogType.Error, false);
-        LogConsole.SetStackTraceEnabled(LogType.Exception, false);
-        var manager = ServicesManager.Instance;
-        ServicesManagerEvents.OnServicesInstantiated += () => AttachConsoleSink(manager);
-        ServicesManagerEvents.OnServicesInitialized += () => DemoLog.Line("Status " + manager.Status + "; commands: " + Commands);
-        DemoLog.Line("Data folder " + DataFolder.Root);
-
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        using var stopping = new CancellationTokenSource();
         var locks = new Stack<TaskCompletionSource<bool>>();
-        var reader = new Thread(() => ReadCommands(manager, host, locks, stopping)) { IsBackground = true, Name = "boot-demo stdin" };
-        reader.Start();
-        host.RunPaced(null, stopping.Token);
-        host.Close();
-        LogConsole.Flush();
-        return 0;
+        return CommandLineBoot.Run(null, manager => DemoLog.Line("Status " + manager.Status + "; commands: " + Commands),
+            (words, manager, host) => Execute(words, manager, host, locks), prepare: HearFocusThroughTimer);
+    }
+
+    // Until the session tracker exists, the game timer's focus changes reach the hub directly.
+    private static void HearFocusThroughTimer()
+    {
+        if (ServicesManager.Instance.GetService<GameTimerService>(skipInitializedCheck: true) is { } timer)
+        {
+            timer.OnFocusChanged += SessionEvents.TriggerFocusChanged;
+        }
     }
 
     internal static void AttachConsoleSink(ServicesManager manager)
@@ -60,44 +55,7 @@ public static class StorageBootDemo
         }
     }
 
-    private static void ReadCommands(ServicesManager manager, HeadlessHost host, Stack<TaskCompletionSource<bool>> locks, CancellationTokenSource stopping)
-    {
-        // Commands typed during start-up wait for it: the executor that runs them is one of the services.
-        SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
-        // The hub raises the start-up records a few frames after the end of start-up; let it, before focus may go.
-        Task.Delay(TimeSpan.FromMilliseconds(250), host.TimeProvider).Wait();
-        while (Console.In.ReadLine() is { } line)
-        {
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (words.Length == 0)
-            {
-                continue;
-            }
-
-            if (words[0] == "crash")
-            {
-                LogConsole.Flush();
-                Process.GetCurrentProcess().Kill();
-            }
-
-            var executor = manager.GetService<MainThreadExecutor>();
-            if (executor is null)
-            {
-                DemoLog.Line("The services are not started yet; try again.");
-                continue;
-            }
-
-            executor.ExecuteInUpdate(() => Execute(words, manager, host, locks, stopping));
-            if (words[0] == "quit")
-            {
-                return;
-            }
-        }
-
-        stopping.Cancel();
-    }
-
-    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, Stack<TaskCompletionSource<bool>> locks, CancellationTokenSource stopping)
+    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, Stack<TaskCompletionSource<bool>> locks)
     {
         var hub = manager.GetService<AnalyticsService>();
         switch (words)
@@ -137,8 +95,9 @@ public static class StorageBootDemo
 
                 DemoLog.Line($"Locks in force: {locks.Count}");
                 break;
-            case ["quit"]:
-                stopping.Cancel();
+            case ["crash"]:
+                LogConsole.Flush();
+                Process.GetCurrentProcess().Kill();
                 break;
             default:
                 DemoLog.Line($"Unknown command '{string.Join(' ', words)}'; commands: {Commands}");

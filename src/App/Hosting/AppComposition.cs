@@ -1,5 +1,7 @@
 using Zorvik.Ads;
+using Zorvik.Analytics;
 using Zorvik.Data;
+using Zorvik.Frontend;
 
 namespace Zorvik.App.Hosting;
 
@@ -12,6 +14,8 @@ public static class AppComposition
     public static void AddKnownServices()
     {
         DataKnownServices.AddRows();
+        FrontendKnownServices.AddRows();
         AdsKnownServices.AddRows();
+        AnalyticsKnownServices.AddRows();
     }
 }

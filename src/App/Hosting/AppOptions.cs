@@ -1,4 +1,6 @@
+using Zorvik.Engine;
 using Zorvik.Platform.Android;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.App.Hosting;
 
@@ -10,6 +12,7 @@ public sealed class AppOptions
 
     public static string Usage =>
         "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
@@ -17,6 +20,9 @@ public sealed class AppOptions
         "  --level N          the level index the level demos start on (default 0)\n" +
         $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
+        "  --haptics          pretend the device plays haptic pulses\n" +
+        "  --opened-from-notification DATA  start as if a notification with this data opened the application\n" +
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
@@ -35,6 +41,12 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    public SafeAreaInsets? SafeArea { get; private set; }
+
+    public bool Haptics { get; private set; }
+
+    public string? OpenedFromNotification { get; private set; }
 
     public string? PlatformIdfaConsent { get; private set; }
 
@@ -122,9 +134,31 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--safe-area":
+                    var insets = NextValue();
+                    options.SafeArea = ParseInsets(insets);
+                    if (options.SafeArea is null)
+                    {
+                        error = $"--safe-area needs four whole numbers of 0 or more as L,R,T,B, got '{insets}'";
+                        return null;
+                    }
+
+                    break;
+                case "--haptics":
+                    options.Haptics = true;
+                    break;
+                case "--opened-from-notification":
+                    options.OpenedFromNotification = NextValue();
+                    if (string.IsNullOrEmpty(options.OpenedFromNotification))
+                    {
+                        error = "--opened-from-notification needs the notification's data";
+                        return null;
+                    }
+
+                    break;
                 case "--platform-idfa-consent":
                     options.PlatformIdfaConsent = NextValue();
-                    if (DesktopPlatformSettings.ParseConsent(options.PlatformIdfaConsent) is null || options.PlatformIdfaConsent == "fail")
+                    if (DesktopOptions.ParseConsent(options.PlatformIdfaConsent) is null || options.PlatformIdfaConsent == "fail")
                     {
                         error = $"--platform-idfa-consent needs a whole number, got '{options.PlatformIdfaConsent}'";
                         return null;
@@ -142,7 +176,7 @@ public sealed class AppOptions
                     break;
                 case "--platform-privacy-consent":
                     options.PlatformPrivacyConsent = NextValue();
-                    if (DesktopPlatformSettings.ParseConsent(options.PlatformPrivacyConsent) is null)
+                    if (DesktopOptions.ParseConsent(options.PlatformPrivacyConsent) is null)
                     {
                         error = $"--platform-privacy-consent needs a whole number or fail, got '{options.PlatformPrivacyConsent}'";
                         return null;
@@ -162,5 +196,25 @@ public sealed class AppOptions
         }
 
         return options;
+    }
+
+    private static SafeAreaInsets? ParseInsets(string? text)
+    {
+        var parts = (text ?? string.Empty).Split(',');
+        var values = new int[4];
+        if (parts.Length != 4)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out values[i]))
+            {
+                return null;
+            }
+        }
+
+        return new SafeAreaInsets(values[0], values[1], values[2], values[3]);
     }
 }

@@ -112,6 +112,7 @@ public static class AppRunner
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
+        PlatformFlags.Apply(options);
         buildScene();
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
@@ -133,6 +134,7 @@ public static class AppRunner
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
+        PlatformFlags.Apply(options);
         buildScene();
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
     }

@@ -20,6 +20,7 @@ public static class BootDemoCatalog
         [PlayerDataBootDemo.Name] = new(static _ => PlayerDataBootDemo.Run(), UsesApplication: true),
         [InventoryBootDemo.Name] = new(static _ => InventoryBootDemo.Run(), UsesApplication: true),
         [AdsBootDemo.Name] = new(static options => AdsBootDemo.Run(options.Frames), UsesApplication: true),
+        [UxBootDemo.Name] = new(static options => UxBootDemo.Run(options), UsesApplication: true),
         [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),
         [ConsentBootDemo.OnlineName] = new(static options => ConsentBootDemo.Run(options, online: true), UsesApplication: true),
     };

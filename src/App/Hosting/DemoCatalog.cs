@@ -25,6 +25,8 @@ public static class DemoCatalog
         [PlayDemo.TenthName] = PlayDemo.StartTenth,
         [LevelSandboxDemo.Name] = LevelSandboxDemo.Start,
         [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
+        [UxDemo.DemoName] = UxDemo.Build,
+        [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
     };
 
     static DemoCatalog()

@@ -1,4 +1,5 @@
 using Zorvik.Platform.Android;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.App.Hosting;
 
@@ -7,7 +8,7 @@ public static class DesktopPlatform
 {
     public static void Install(AppOptions options)
     {
-        var settings = DesktopPlatformSettings.LoadShipped();
+        var settings = DesktopOptions.Current;
         settings.idfaConsent = options.PlatformIdfaConsent ?? settings.idfaConsent;
         settings.idfaId = options.PlatformIdfaId ?? settings.idfaId;
         settings.privacyConsent = options.PlatformPrivacyConsent ?? settings.privacyConsent;

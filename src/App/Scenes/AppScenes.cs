@@ -1,6 +1,8 @@
 using Zorvik.App.Audio;
 using Zorvik.Engine;
 using Zorvik.Game;
+using Zorvik.InGame.Editor;
+using Zorvik.LocalNotifications;
 
 namespace Zorvik.App.Scenes;
 
@@ -26,5 +28,9 @@ public static class AppScenes
         var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
         chime.Address = Assets.AppAssetCatalog.ChimeSound;
         chime.Group = GameMixer.Create().FindMatchingGroups("SFX")[0];
+        if (InGameEditor.IsAvailable)
+        {
+            new SceneObject(nameof(LocalNotificationCommands)).AddComponent<LocalNotificationCommands>();
+        }
     }
 }

@@ -19,6 +19,28 @@ public sealed class AndroidClassHandle : IDisposable
     /// <summary>Calls a static method; every failure comes back as <see cref="AndroidCallException"/>.</summary>
     public T CallStatic<T>(string method, params object?[] args)
     {
+        var result = Invoke(method, args);
+        return result is T typed
+            ? typed
+            : throw new AndroidCallException($"{ClassName}.{method} answered {result?.GetType().Name ?? "null"}, not {typeof(T).Name}.");
+    }
+
+    /// <summary>Calls a static method whose answer, if any, nobody reads.</summary>
+    public void CallStatic(string method, params object?[] args) => Invoke(method, args);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _host.Release();
+    }
+
+    private object? Invoke(string method, object?[] args)
+    {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_class is null)
         {
@@ -42,19 +64,6 @@ public sealed class AndroidClassHandle : IDisposable
             throw new AndroidCallException($"{ClassName}.{method} failed: {e.Message}", e);
         }
 
-        return result is T typed
-            ? typed
-            : throw new AndroidCallException($"{ClassName}.{method} answered {result?.GetType().Name ?? "null"}, not {typeof(T).Name}.");
-    }
-
-    public void Dispose()
-    {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
-        _host.Release();
+        return result;
     }
 }

@@ -1,15 +1,22 @@
 using Zorvik.Engine;
+using Zorvik.Platform.Android.RatePopUp;
 
 namespace Zorvik.Platform.Android;
 
 /// <summary>
 /// The native classes the application ships, by class name, for the running engine. The host counts the
-/// handles it opened and that were not yet released, so a leak shows.
+/// handles it opened and that were not yet released, so a leak shows. The desktop's own classes are there from
+/// the start; a test registers a recording class in place of one.
 /// </summary>
 public sealed class AndroidPluginHost
 {
     private readonly Dictionary<string, IAndroidClass> _classes = new(StringComparer.Ordinal);
     private int _openHandles;
+
+    private AndroidPluginHost()
+    {
+        Register(new RatePopUpPlugin());
+    }
 
     /// <summary>The running engine's host.</summary>
     public static AndroidPluginHost Current => GameEngine.Current.GetOrAddService(static () => new AndroidPluginHost());

@@ -1,11 +1,12 @@
 using Zorvik.Engine;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Platform.Android;
 
 /// <summary>Registers the desktop's native stand-ins with the running engine's plugin host.</summary>
 public static class DesktopStandIns
 {
-    public static void Install(DesktopPlatformSettings settings)
+    public static void Install(DesktopOptions settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var idfa = new IdfaRetrieverStandIn
@@ -24,12 +25,12 @@ public static class DesktopStandIns
 
     private static ScriptedAnswer<int> Consent(string? text, string field)
     {
-        if (DesktopPlatformSettings.ParseConsent(text) is { } answer)
+        if (DesktopOptions.ParseConsent(text) is { } answer)
         {
             return answer;
         }
 
-        LogConsole.Error($"{DesktopPlatformSettings.Path}: {field} \"{text}\" is neither a whole number nor \"fail\"; 3 (authorized) serves.");
+        LogConsole.Error($"{DesktopOptions.ResourcePath}: {field} \"{text}\" is neither a whole number nor \"fail\"; 3 (authorized) serves.");
         return ScriptedAnswer<int>.Fixed(3);
     }
 }

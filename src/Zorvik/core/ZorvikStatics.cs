@@ -45,5 +45,9 @@ internal static class ZorvikStatics
         ZorLoginProviders.ResetForTests();
         GDPR.GdprConfig.ResetForTests();
         GDPR.RemoteSettingsHandler.ResetForTests();
+        Platform.Haptics.DeviceHaptics.ResetForTests();
+        Platform.Android.Notifications.DeviceNotifications.ResetForTests();
+        LocalNotifications.LocalNotificationsSettings.ResetForTests();
+        RatingPopUp.RatingPopUpSettings.ResetForTests();
     }
 }

@@ -1,3 +1,4 @@
+using Zorvik.Engine;
 using Zorvik.App.Hosting;
 
 namespace Zorvik.App.Tests.Hosting;
@@ -35,6 +36,17 @@ public sealed class AppOptionsTests
         Assert.Equal(("out/demo", "storage"), (options!.DataDir, options.BootDemo));
     }
 
+    [Fact]
+    public void The_device_flags_are_taken()
+    {
+        var options = AppOptions.Parse(["--safe-area", "1,2,90,4", "--haptics", "--opened-from-notification", "come_back_3d"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal((new SafeAreaInsets(1, 2, 90, 4), true, "come_back_3d"), (options!.SafeArea, options.Haptics, options.OpenedFromNotification));
+        Assert.Null(AppOptions.Parse(["--opened-from-notification", ""], out error));
+        Assert.StartsWith("--opened-from-notification needs", error);
+    }
+
     [Theory]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--frames", "--frames needs a positive whole number")]
@@ -46,6 +58,11 @@ public sealed class AppOptionsTests
     [InlineData("--demo", "--demo needs a name")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--safe-area 0,0,90", "--safe-area needs four whole numbers")]
+    [InlineData("--safe-area 0,0,-1,0", "--safe-area needs four whole numbers")]
+    [InlineData("--safe-area 0,0,9.5,0", "--safe-area needs four whole numbers")]
+    [InlineData("--safe-area", "--safe-area needs four whole numbers")]
+    [InlineData("--opened-from-notification", "--opened-from-notification needs the notification's data")]
     public void Refuses_mistakes_with_a_reason(string line, string reason)
     {
         var options = AppOptions.Parse(Split(line), out var error);
@@ -57,6 +74,7 @@ public sealed class AppOptionsTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames x")]
+    [InlineData("--safe-area 1,2")]
     [InlineData("--demo nothing-of-that-name")]
     [InlineData("--headless --boot-demo nothing-of-that-name")]
     [InlineData("--headless --screenshot a.png")]

@@ -2,6 +2,7 @@ using Zorvik.App.Assets;
 using Zorvik.App.Scenes;
 using Zorvik.Engine;
 using Zorvik.Platform.Android;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.App.Tests.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class GameBootTests : AppTest
     public void The_bootstrap_scene_hands_over_to_the_persistent_scene_in_single_mode()
     {
         // As the App's host does before it builds the game.
-        DesktopStandIns.Install(DesktopPlatformSettings.LoadShipped());
+        DesktopStandIns.Install(DesktopOptions.LoadShipped());
         GameBoot.Start();
         Host.StepFrames(5);
 

@@ -3,6 +3,7 @@ using Zorvik.Engine;
 using Zorvik.Engine.Testing;
 using Zorvik.Logging;
 using Zorvik.Platform.Android;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Tests.Support;
 
@@ -21,7 +22,7 @@ public abstract class ZorvikTest : IDisposable
         TestStatics.ResetForTests();
         Directory.CreateDirectory(_resourceRoot);
         Engine = new TestEngine(resourceRoot: _resourceRoot);
-        DesktopStandIns.Install(new DesktopPlatformSettings());
+        DesktopStandIns.Install(new DesktopOptions());
         LogConsole.Output = Stream.Null;
         if (shipLoggerSettings)
         {
@@ -46,7 +47,7 @@ public abstract class ZorvikTest : IDisposable
         TestStatics.ResetForTests();
         Engine = Engine.Restart();
         TestStatics.ResetForTests();
-        DesktopStandIns.Install(new DesktopPlatformSettings());
+        DesktopStandIns.Install(new DesktopOptions());
         LogConsole.Output = Stream.Null;
     }
 

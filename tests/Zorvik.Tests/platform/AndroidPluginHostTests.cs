@@ -1,5 +1,6 @@
 using Zorvik.Platform.Android;
 using Zorvik.Tests.Support;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Tests.Platform;
 
@@ -67,7 +68,7 @@ public class AndroidPluginHostTests : ZorvikTest
     [InlineData("abc-123", "abc-123")]
     public void Desktop_settings_script_the_stand_ins(string id, string answered)
     {
-        DesktopStandIns.Install(new DesktopPlatformSettings { idfaConsent = "2", idfaId = id, privacyConsent = "fail" });
+        DesktopStandIns.Install(new DesktopOptions { idfaConsent = "2", idfaId = id, privacyConsent = "fail" });
         using var idfa = Plugins.OpenClass(IdfaRetrieverStandIn.Name);
         using var privacy = Plugins.OpenClass(PrivacyNativeStandIn.Name);
 
@@ -79,7 +80,7 @@ public class AndroidPluginHostTests : ZorvikTest
     [Fact]
     public void A_consent_setting_that_is_no_number_is_logged_and_authorized_serves()
     {
-        DesktopStandIns.Install(new DesktopPlatformSettings { idfaConsent = "often" });
+        DesktopStandIns.Install(new DesktopOptions { idfaConsent = "often" });
         using var idfa = Plugins.OpenClass(IdfaRetrieverStandIn.Name);
         Assert.Equal(3, idfa.CallStatic<int>(IdfaRetrieverStandIn.GetUserConsent));
         Assert.Contains(Messages, m => m.Contains("idfaConsent \"often\"", StringComparison.Ordinal));

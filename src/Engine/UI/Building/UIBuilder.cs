@@ -148,6 +148,17 @@ public static class UIBuilder
         return rect;
     }
 
+    /// <summary>Sets the anchors, then the offsets of the corners from them.</summary>
+    public static RectTransform Anchor(this RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin,
+        Vector2 offsetMax)
+    {
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.offsetMin = offsetMin;
+        rect.offsetMax = offsetMax;
+        return rect;
+    }
+
     /// <summary>Anchors the rectangle at one point of its parent (anchor and pivot alike) and sizes it.</summary>
     public static RectTransform Place(this RectTransform rect, Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvik.Engine;
+using Zorvik.SafeArea;
 
 namespace Zorvik.Game;
 
@@ -18,18 +19,21 @@ public static class MainSceneUI
     {
         UIBuilder.EnsureEventSystem();
         var canvas = UIBuilder.Canvas("GameCanvas", 0, Reference);
-        ui.home = BuildHome(canvas, game);
-        ui.inGame = BuildInGame(canvas, game, ui, progressBar);
-        ui.endGame = BuildEndGame(canvas);
-        ui.pauseMenu = BuildPause(canvas, game);
-        ui.levelText = UIBuilder.Label("Level", canvas, "", 60, TextAnchor.MiddleCenter, Cream);
+        // Added once parented: the container finds its canvas when it is created.
+        var panels = UIBuilder.Rect("Panels", canvas).Stretch();
+        panels.SceneObject.AddComponent<SimpleSafeAreaContainer>();
+        ui.home = BuildHome(panels, game);
+        ui.inGame = BuildInGame(panels, game, ui, progressBar);
+        ui.endGame = BuildEndGame(panels);
+        ui.pauseMenu = BuildPause(panels, game);
+        ui.levelText = UIBuilder.Label("Level", panels, "", 60, TextAnchor.MiddleCenter, Cream);
         ui.levelText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), 1000, 80);
         ui.inGame.SetActive(false);
         ui.endGame.SetActive(false);
         ui.pauseMenu.SetActive(false);
     }
 
-    private static SceneObject BuildHome(Canvas canvas, GameController game)
+    private static SceneObject BuildHome(Component canvas, GameController game)
     {
         var home = UIBuilder.Rect("Home", canvas).Stretch();
         UIBuilder.Label("Title", home, "<b>GRIBBLEHOP</b>", 150, TextAnchor.MiddleCenter, Cream)
@@ -42,7 +46,7 @@ public static class MainSceneUI
         return home.SceneObject;
     }
 
-    private static SceneObject BuildInGame(Canvas canvas, GameController game, UIController ui, ProgressBar progressBar)
+    private static SceneObject BuildInGame(Component canvas, GameController game, UIController ui, ProgressBar progressBar)
     {
         var inGame = UIBuilder.Rect("InGame", canvas).Stretch();
         var track = UIBuilder.Image("ProgressTrack", inGame, new Color(0f, 0f, 0f, 0.3f), Sprite.RoundedRectangle(100, 100, 30));
@@ -70,7 +74,7 @@ public static class MainSceneUI
         return inGame.SceneObject;
     }
 
-    private static SceneObject BuildEndGame(Canvas canvas)
+    private static SceneObject BuildEndGame(Component canvas)
     {
         var end = UIBuilder.Rect("EndGame", canvas).Stretch();
         var card = UIBuilder.Image("Card", end, new Color(1f, 1f, 1f, 0.92f), Sprite.RoundedRectangle(100, 100, 40));
@@ -83,7 +87,7 @@ public static class MainSceneUI
         return end.SceneObject;
     }
 
-    private static SceneObject BuildPause(Canvas canvas, GameController game)
+    private static SceneObject BuildPause(Component canvas, GameController game)
     {
         var pause = UIBuilder.Image("PauseMenu", canvas, Dim);
         pause.rectTransform.Stretch();

@@ -32,8 +32,9 @@ public class ConsentUploadTests : ConsentTest
         // case, reply, SendData's error (none: true), pending after, retry timer
         { "accepted", RawReply.Ok().WithBody("""{"status":1,"data":{}}"""), null, 0, false },
         { "token refused in a 200", RawReply.Ok().WithBody("""{"status":4}"""), "[GdprConsent] status: AUTH_REQUIRED (4)", 1, false },
+        // A 401 drops the session, so the next send answers without asking the backend.
         { "401 with an error", RawReply.Answer(401, "Unauthorized").WithBody("""{"status":4,"errors":[{"code":1003,"httpStatus":0,"message":"bad token"}]}"""),
-            "[GdprConsent] status: AUTH_REQUIRED (4), errors:", 1, false },
+            "[GdprConsent] status: AUTH_REQUIRED (4)", 1, false },
         { "not JSON", RawReply.Ok().WithBody("<html>busy</html>"), "[GdprConsent] status: RETRY (2)", 1, true },
         { "empty", RawReply.Ok(), "[GdprConsent] status: RETRY (2)", 1, true },
         { "hang past the time-out", RawReply.Hang(), "[GdprConsent] status: RETRY (2)", 1, true },
@@ -174,7 +175,9 @@ public class ConsentUploadTests : ConsentTest
 
         Assert.Equal(dates, Sent.Select(request => request.Field("answer_date")));
         Assert.Empty(Uploads.Pending);
-        var admin = JsonNode.Parse(Await(new HttpClient().GetStringAsync($"{Backend.AdminBaseUrl}/players/{Player}/consent?entityId={EntityId}")))!;
+        using var http = new HttpClient();
+        http.DefaultRequestHeaders.Add("X-Admin-Key", Backend.AdminKey);
+        var admin = JsonNode.Parse(Await(http.GetStringAsync($"{Backend.AdminBaseUrl}/players/{Player}/consent?entityId={EntityId}")))!;
         Assert.Equal(dates, admin["items"]!.AsArray().Select(upload => upload!.AsArray().Single(pair => (string?)pair!["key"] == "answer_date")!["value"]!.GetValue<string>()));
     }
 

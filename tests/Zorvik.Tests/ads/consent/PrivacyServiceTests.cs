@@ -6,6 +6,7 @@ using Zorvik.Platform.Android;
 using Zorvik.Privacy;
 using Zorvik.Services;
 using Zorvik.TestSupport.Http;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Tests.Ads.Consent;
 
@@ -31,7 +32,7 @@ public class PrivacyServiceTests : ConsentTest
     [MemberData(nameof(NativeAnswers))]
     public void The_native_answer_gives_the_consent_the_tracking_limit_and_the_start_up_events(string native, PrivacyUserConsent consent, bool limited, bool events)
     {
-        PrivacyNative.Consent = DesktopPlatformSettings.ParseConsent(native)!;
+        PrivacyNative.Consent = DesktopOptions.ParseConsent(native)!;
         Boot(services: PrivacyServices);
 
         Assert.Equal(consent, Privacy.GetUserConsent());

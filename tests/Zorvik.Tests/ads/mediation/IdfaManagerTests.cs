@@ -5,6 +5,7 @@ using Zorvik.IDFA;
 using Zorvik.Platform.Android;
 using Zorvik.Tests.Ads.Consent;
 using Zorvik.TestSupport.Http;
+using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Tests.Ads.Mediation;
 
@@ -35,7 +36,7 @@ public class IdfaManagerTests : ConsentTest
     public void A_launch_reports_stores_and_answers_from_the_platform_and_what_was_stored(
         string consent, string id, bool storedBefore, bool firstAnswerEvents, string reportedConsent, string reportedId, int? storedAnswer, string? storedIdAfter, bool limited)
     {
-        IdfaNative.Consent = DesktopPlatformSettings.ParseConsent(consent)!;
+        IdfaNative.Consent = DesktopOptions.ParseConsent(consent)!;
         IdfaNative.AdvertisingId = id == "real" ? AdvertisingIdAnswer.Of(RealId) : AdvertisingIdAnswer.Parse(id);
         if (storedBefore)
         {

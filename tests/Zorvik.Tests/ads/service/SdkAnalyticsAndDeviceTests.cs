@@ -35,7 +35,7 @@ public sealed class SdkAnalyticsAndDeviceTests : AdsTestBase
         simulated.IsNetworkReachable = null;
         Assert.True(DeviceInfo.SystemMemorySize > 0);
         Assert.Equal(System.Runtime.InteropServices.RuntimeInformation.OSDescription, DeviceInfo.OperatingSystem);
-        Ship(Zorvik.Platform.Android.DesktopPlatformSettings.Path, "{\"networkReachability\":\"unreachable\"}");
+        Ship(Zorvik.Platform.Desktop.DesktopOptions.ResourcePath, "{\"networkReachability\":\"unreachable\"}");
         Assert.False(DeviceInfo.IsNetworkReachable);
         simulated.IsNetworkReachable = true;
         Assert.True(DeviceInfo.IsNetworkReachable);

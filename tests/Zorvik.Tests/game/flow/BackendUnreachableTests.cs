@@ -25,6 +25,11 @@ public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainScen
         if (offlineLogin)
         {
             Assert.Equal(ServiceStatus.SUCCESS, login.status);
+            Assert.All(
+                [typeof(Zorvik.SessionTracker.SessionTrackerService), typeof(Zorvik.NavigationAnalytics.NavigationEventsService),
+                    typeof(Zorvik.LocalNotifications.LocalNotificationsService), typeof(Zorvik.HapticFeedback.HapticFeedbackService),
+                    typeof(Zorvik.RatingPopUp.RatingPopUpService)],
+                type => Assert.Equal(ServiceStatus.SUCCESS, ServicesManager.Instance.GetServiceStatus(type)));
         }
         else
         {

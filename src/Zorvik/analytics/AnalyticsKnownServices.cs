@@ -1,0 +1,12 @@
+using Zorvik.Services;
+
+namespace Zorvik.Analytics;
+
+/// <summary>The analytics sinks' and session tracking's rows of the known-service table.</summary>
+public static class AnalyticsKnownServices
+{
+    public static void AddRows()
+    {
+        KnownServiceTypes.Add<SessionTracker.SessionTrackerService>();
+    }
+}

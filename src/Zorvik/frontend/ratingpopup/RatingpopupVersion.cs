@@ -1,0 +1,6 @@
+namespace Zorvik.RatingPopUp;
+
+public static class RatingpopupVersion
+{
+    public const string Version = "5.0.1";
+}
