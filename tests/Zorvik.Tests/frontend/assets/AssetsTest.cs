@@ -11,7 +11,8 @@ public abstract class AssetsTest : ZorvikTest
 
     protected List<string> Errors => MessagesOf(LogType.Error);
 
-    protected List<string> Exceptions => MessagesOf(LogType.Exception);
+    /// <summary>Each exception entry's header and stack text, where the faults of background tasks name their inner error.</summary>
+    protected List<string> Exceptions => Log.OfType(LogType.Exception).Select(entry => entry.Message + "\n" + entry.StackTrace).ToList();
 
     protected static int LoadCount(string key) => Zorvik.Engine.Assets.GetLoadCount(key);
 
