@@ -30,13 +30,10 @@ public class AddressableAssetsPreloader : IDisposable
     /// Ends when the group load or <paramref name="cancellationTask"/> ends, whichever comes first. A preload cut
     /// short runs on and stays held; an error of either task is not passed on.
     /// </summary>
-    public async Task PreLoadAssetsAsync(IList<string> addresses, Task cancellationTask)
+    public Task PreLoadAssetsAsync(IList<string> addresses, Task cancellationTask)
     {
         ArgumentNullException.ThrowIfNull(cancellationTask);
-        var preload = PreLoadAssetsAsync(addresses);
-        preload.IgnoreLateOutcome();
-        cancellationTask.IgnoreLateOutcome();
-        await Task.WhenAny(preload, cancellationTask);
+        return FirstToEnd(PreLoadAssetsAsync(addresses), cancellationTask);
     }
 
     /// <summary>Preloads in the background and then calls <paramref name="callback"/>, which is required.</summary>
@@ -62,6 +59,13 @@ public class AddressableAssetsPreloader : IDisposable
 
     // Not suppressing the finaliser is deliberate: its later Clear finds the list empty.
     public void Dispose() => Clear();
+
+    private static async Task FirstToEnd(Task preload, Task cancellationTask)
+    {
+        preload.IgnoreLateOutcome();
+        cancellationTask.IgnoreLateOutcome();
+        await Task.WhenAny(preload, cancellationTask);
+    }
 
     private async Task PreLoadAssetsBridge(IList<string> addresses, Action callback)
     {
