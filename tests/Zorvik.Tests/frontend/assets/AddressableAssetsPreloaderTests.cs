@@ -12,6 +12,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void Clear_releases_a_finished_preload_and_forgets_a_running_one_which_stays_loaded()
     {
+        UseMainThread();
         using var preloader = new AddressableAssetsPreloader();
         var finished = preloader.PreLoadAssetsAsync(Sprite);
         Host.StepFrame();
@@ -32,6 +33,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void A_cancellation_task_ending_first_ends_the_wait_while_the_preload_runs_on_until_cleared()
     {
+        UseMainThread();
         Zorvik.Engine.Assets.AddedLatencyFrames = 3;
         using var preloader = new AddressableAssetsPreloader();
         var cancellation = new TaskCompletionSource();
@@ -53,6 +55,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void Two_preloads_of_the_same_addresses_hold_two_loads_both_released_by_clear()
     {
+        UseMainThread();
         using var preloader = new AddressableAssetsPreloader();
         preloader.PreLoadAssetsAsync([AddressableFixtures.SpriteAddress, AddressableFixtures.SpriteId]);
         preloader.PreLoadAssetsAsync(Sprite);
@@ -66,6 +69,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void A_group_naming_nothing_is_what_the_asset_system_reports_and_clear_adds_nothing()
     {
+        UseMainThread();
         using var preloader = new AddressableAssetsPreloader();
         var preload = preloader.PreLoadAssetsAsync([AddressableFixtures.SpriteAddress, "Fixture_Nothing"]);
         Host.StepFrame();
@@ -81,6 +85,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void The_callback_form_calls_back_after_the_loads_and_without_a_callback_faults_after_them()
     {
+        UseMainThread();
         using var preloader = new AddressableAssetsPreloader();
         var held = -1;
         preloader.PreLoadAssets(Sprite, () => held = LoadCount(AddressableFixtures.SpriteAddress));
@@ -96,6 +101,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void An_absent_address_list_is_refused_by_name()
     {
+        UseMainThread();
         using var preloader = new AddressableAssetsPreloader();
         Assert.Equal("addresses", Assert.Throws<ArgumentNullException>(() => { _ = preloader.PreLoadAssetsAsync(null!); }).ParamName);
         Assert.Equal("addresses", Assert.Throws<ArgumentNullException>(() => { _ = preloader.PreLoadAssetsAsync(null!, Task.CompletedTask); }).ParamName);
@@ -105,6 +111,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void A_preloader_never_disposed_releases_its_loads_on_the_main_thread_once_collected()
     {
+        UseMainThread();
         PreloadAndDrop(dispose: false);
         Assert.Equal(1, LoadCount(AddressableFixtures.SpriteAddress));
 
@@ -120,6 +127,7 @@ public sealed class AddressableAssetsPreloaderTests : AssetsTest
     [Fact]
     public void A_disposed_preloader_finalised_later_releases_nothing_twice()
     {
+        UseMainThread();
         PreloadAndDrop(dispose: true);
         Assert.Equal(0, LoadCount(AddressableFixtures.SpriteAddress));
 

@@ -60,6 +60,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [MemberData(nameof(AsyncMembers))]
     public void An_async_member_gives_the_result_log_and_holds_of_the_member_it_forwards_to(string member)
     {
+        UseMainThread();
         var (facade, handler) = AsyncPairs[member];
         var viaFacade = Run(facade);
         var viaHandler = Run(handler);
@@ -71,6 +72,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [Fact]
     public void The_callback_members_deliver_what_the_handlers_deliver()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         var holder = new SceneObject("Holder");
         var delivered = new List<object?>();
@@ -112,6 +114,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [Fact]
     public void A_reference_load_whose_requester_dies_first_calls_nothing_back_releases_and_logs_nothing()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         var delivered = new List<AudioClip?>();
         AddressableAssetsUtility.LoadAsset<AudioClip>(new AssetReference(AddressableFixtures.ClipId), requester, delivered.Add);
@@ -126,6 +129,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [Fact]
     public void A_template_reference_answers_its_root_component_on_its_own_hold()
     {
+        UseMainThread();
         var withMarker = new AssetReferenceTemplate<FixtureMarker>(AddressableFixtures.MarkerOnRootId);
         var withoutMarker = new AssetReferenceTemplate<FixtureMarker>(AddressableFixtures.MarkerOnChildId);
         var found = withMarker.LoadAssetAsync<FixtureMarker>();
@@ -146,6 +150,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [Fact]
     public void A_template_reference_that_yields_no_template_ends_with_an_error()
     {
+        UseMainThread();
         var load = new AssetReferenceTemplate<FixtureMarker>(AddressableFixtures.UnlocatedId).LoadAssetAsync<FixtureMarker>();
         Host.StepFrames(2);
 
@@ -161,6 +166,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [InlineData(null, false, false)]
     public void References_accept_the_paths_their_kind_allows(string? path, bool template, bool scene)
     {
+        UseMainThread();
         Assert.Equal(template, new AssetReferenceTemplate<FixtureMarker>("any").ValidateAsset(path!));
         Assert.Equal(scene, new AssetReferenceScene().ValidateAsset(path!));
     }
@@ -168,6 +174,7 @@ public sealed class AddressableAssetsUtilityTests : AssetsTest
     [Fact]
     public void The_package_names_its_version()
     {
+        UseMainThread();
         Assert.Equal("1.2.9", AddressablesEssentialsVersion.Version);
     }
 

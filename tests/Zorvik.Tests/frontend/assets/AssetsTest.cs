@@ -16,6 +16,12 @@ public abstract class AssetsTest : ZorvikTest
 
     protected static int LoadCount(string key) => Zorvik.Engine.Assets.GetLoadCount(key);
 
+    /// <summary>
+    /// Work started from a test method resumes on the engine's main thread, as the system's own work does, instead
+    /// of through the test framework's context.
+    /// </summary>
+    protected void UseMainThread() => SynchronizationContext.SetSynchronizationContext(Engine.Engine.MainThread);
+
     /// <summary>Destroys the object at the end of the next frame, as a caller normally does.</summary>
     protected void DestroyAndStep(EngineObject? target)
     {

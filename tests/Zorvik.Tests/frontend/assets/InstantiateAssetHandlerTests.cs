@@ -72,6 +72,7 @@ public sealed class InstantiateAssetHandlerTests : AssetsTest
     public void An_instance_answers_its_root_component_logs_and_carries_its_release_as_the_template_says(
         InstantiateMember member, InstanceKey key, InstancePlacement placement, TemplateFixture fixture, InstantiateForm form)
     {
+        UseMainThread();
         var holder = new SceneObject("Holder");
         var calls = new List<FixtureMarker?>();
         Action<FixtureMarker?>? callback = form == InstantiateForm.Callback ? calls.Add : null;
@@ -142,6 +143,7 @@ public sealed class InstantiateAssetHandlerTests : AssetsTest
     [Fact]
     public void A_null_parent_puts_the_instance_at_the_active_scene_root()
     {
+        UseMainThread();
         var task = InstantiateAssetHandler.InstantiateAssetAsync<FixtureMarker>(AddressableFixtures.MarkerOnRootAddress, null, false);
         Host.StepFrame();
 
@@ -156,6 +158,7 @@ public sealed class InstantiateAssetHandlerTests : AssetsTest
     [InlineData(false, 60f, 70f)]
     public void Under_a_rotated_scaled_parent_the_template_pose_is_taken_as_world_or_local_values(bool worldPositionStays, float x, float y)
     {
+        UseMainThread();
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(100f, 50f, 0f);
         parent.Transform.Rotation = 90f;
@@ -177,6 +180,7 @@ public sealed class InstantiateAssetHandlerTests : AssetsTest
     [Fact]
     public void A_pose_takes_the_quaternion_z_turn_in_the_world_under_a_rotated_parent()
     {
+        UseMainThread();
         var parent = new SceneObject("Parent");
         parent.Transform.Rotation = 90f;
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
@@ -193,6 +197,7 @@ public sealed class InstantiateAssetHandlerTests : AssetsTest
     [Fact]
     public void An_instance_released_explicitly_first_is_not_released_again_by_its_releaser()
     {
+        UseMainThread();
         var task = InstantiateAssetHandler.InstantiateAssetAsync<FixtureMarker>(AddressableFixtures.MarkerOnRootAddress, null, false);
         Host.StepFrame();
         var root = ResultOf(task)!.SceneObject;

@@ -55,6 +55,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [MemberData(nameof(LoadRows))]
     public void A_load_answers_logs_calls_back_and_holds_as_its_key_and_requester_say(LoadKey key, RequesterState state, LoadForm form)
     {
+        UseMainThread();
         Zorvik.Engine.Assets.AddedLatencyFrames = 1;
         var requester = state == RequesterState.Null ? null : new SceneObject("Requester");
         var calls = new List<Sprite?>();
@@ -131,6 +132,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [Fact]
     public void Two_loads_of_one_address_for_one_requester_give_one_releaser_with_two_handles_both_released_with_it()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         var first = LoadAssetHandler.LoadAssetAsync<Sprite>(AddressableFixtures.SpriteAddress, requester);
         var second = LoadAssetHandler.LoadAssetAsync<Sprite>(AddressableFixtures.SpriteAddress, requester);
@@ -149,6 +151,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [Fact]
     public void A_releaser_placed_beforehand_collects_the_loads_of_every_kind()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         var placed = requester.AddComponent<RequesterReleaser>();
         LoadAssetHandler.LoadAsset<Sprite>(AddressableFixtures.SpriteAddress, requester, null);
@@ -167,6 +170,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [Fact]
     public void A_template_is_loaded_itself_and_bound_also_when_its_root_lacks_the_component()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         var withMarker = LoadAssetHandler.LoadTemplateAsync(new AssetReferenceTemplate<FixtureMarker>(AddressableFixtures.MarkerOnRootId), requester);
         var withoutMarker = LoadAssetHandler.LoadTemplateAsync<FixtureMarker>(AddressableFixtures.MarkerOnChildAddress, requester);
@@ -190,6 +194,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [Fact]
     public void A_throwing_callback_is_logged_from_the_background_and_the_load_stays_bound()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         LoadAssetHandler.LoadAsset<Sprite>(AddressableFixtures.SpriteAddress, requester, _ => throw new InvalidOperationException("The caller fails."));
         Host.StepFrames(3);
@@ -205,6 +210,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [Fact]
     public void A_copy_of_a_requester_holds_none_of_its_loads_so_nothing_is_released_twice()
     {
+        UseMainThread();
         var requester = new SceneObject("Requester");
         LoadAssetHandler.LoadAsset<Sprite>(AddressableFixtures.SpriteAddress, requester, null);
         Host.StepFrame();
@@ -222,6 +228,7 @@ public sealed class LoadAssetHandlerTests : AssetsTest
     [InlineData(AddressableFixtures.UnlocatedId, "")]
     public void A_reference_gives_the_address_of_its_location_or_the_empty_text(string id, string address)
     {
+        UseMainThread();
         var lookup = LoadAssetHandler.GetAddressFromAssetReferenceAsync(new AssetReference(id));
         Host.StepFrame();
 
