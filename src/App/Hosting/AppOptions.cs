@@ -4,8 +4,9 @@ namespace Zorvik.App.Hosting;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
         "  --headless         run the game loop with no window\n" +
+        "  --fixed-time       advance the clock one frame time per frame, so a screenshot catches the same moment on any machine\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
@@ -14,6 +15,8 @@ public sealed class AppOptions
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
 
     public bool Headless { get; private set; }
+
+    public bool FixedTime { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -50,6 +53,9 @@ public sealed class AppOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--fixed-time":
+                    options.FixedTime = true;
                     break;
                 case "--frames":
                     var frames = NextValue();

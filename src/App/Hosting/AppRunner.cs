@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
 
@@ -106,7 +107,7 @@ public static class AppRunner
 
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = !options.FixedTime });
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
@@ -125,12 +126,13 @@ public static class AppRunner
 
     private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
-        using var engine = new GameEngine(TimeProvider.System);
+        var fixedClock = options.FixedTime ? new FakeTimeProvider() : null;
+        using var engine = new GameEngine((TimeProvider?)fixedClock ?? TimeProvider.System);
         using var window = WindowHost.Open(engine);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
         buildScene();
-        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested, fixedClock);
     }
 }
