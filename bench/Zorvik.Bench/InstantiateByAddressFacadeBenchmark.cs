@@ -10,7 +10,9 @@ namespace Zorvik.Bench;
 /// frames. The template's load count is back at 0 after every round.
 /// Run: dotnet run -c Release --project bench/Zorvik.Bench -- --filter '*InstantiateByAddressFacade*'
 /// </summary>
+// One round per iteration (the rounds are set up outside the timing), so many iterations even out the noise.
 [MemoryDiagnoser]
+[SimpleJob(warmupCount: 8, iterationCount: 30)]
 public class InstantiateByAddressFacadeBenchmark
 {
     private const string Address = "Tree50";

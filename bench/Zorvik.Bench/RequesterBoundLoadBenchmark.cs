@@ -5,18 +5,22 @@ using Zorvik.Engine;
 namespace Zorvik.Bench;
 
 /// <summary>
-/// 100 loads of one sprite address, each bound to its own requester through the facade, the frame that completes
-/// them and the destruction of the requesters, against the same loads made and released by hand around the same
-/// frames. Times and allocations are per load; the load count is back at 0 after every round.
+/// Rounds of 100 loads of one sprite address, each bound to its own requester through the facade, the frame that
+/// completes them and the destruction of the requesters, against the same loads made and released by hand around
+/// the same frames. Times and allocations are per load; the load count is back at 0 after the rounds (a round that
+/// left a load would leave it counted).
 /// Run: dotnet run -c Release --project bench/Zorvik.Bench -- --filter '*RequesterBoundLoad*'
 /// </summary>
+// One round per iteration (the rounds are set up outside the timing), so many iterations even out the noise.
 [MemoryDiagnoser]
+[SimpleJob(warmupCount: 8, iterationCount: 30)]
 public class RequesterBoundLoadBenchmark
 {
     private const string Address = "BenchSprite";
     private const int Loads = 100;
+    private const int Rounds = 20;
 
-    private readonly SceneObject[] _requesters = new SceneObject[Loads];
+    private readonly SceneObject[][] _requesters = new SceneObject[Rounds][];
     private readonly AssetHandle<Sprite>[] _handles = new AssetHandle<Sprite>[Loads];
     private HeadlessHost? _host;
 
@@ -39,9 +43,13 @@ public class RequesterBoundLoadBenchmark
         // Awaits resume on the main-thread context, as they do in the game.
         SynchronizationContext.SetSynchronizationContext(_host!.Engine.MainThread);
         ExpectNoLoads();
-        for (var i = 0; i < Loads; i++)
+        for (var round = 0; round < Rounds; round++)
         {
-            _requesters[i] = new SceneObject("Requester");
+            _requesters[round] = new SceneObject[Loads];
+            for (var i = 0; i < Loads; i++)
+            {
+                _requesters[round][i] = new SceneObject("Requester");
+            }
         }
 
         _host.StepFrame();
@@ -56,38 +64,45 @@ public class RequesterBoundLoadBenchmark
         }
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = Loads)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = Loads * Rounds)]
     public void LoadAndReleaseByHand()
     {
-        for (var i = 0; i < Loads; i++)
+        for (var round = 0; round < Rounds; round++)
         {
-            _handles[i] = Assets.LoadAssetAsync<Sprite>(Address);
-        }
+            for (var i = 0; i < Loads; i++)
+            {
+                _handles[i] = Assets.LoadAssetAsync<Sprite>(Address);
+            }
 
-        _host!.StepFrame();
-        for (var i = 0; i < Loads; i++)
-        {
-            _handles[i].Release();
-        }
+            _host!.StepFrame();
+            for (var i = 0; i < Loads; i++)
+            {
+                _handles[i].Release();
+            }
 
-        DestroyRequesters();
+            DestroyRequesters(round);
+        }
     }
 
-    [Benchmark(OperationsPerInvoke = Loads)]
+    [Benchmark(OperationsPerInvoke = Loads * Rounds)]
     public void LoadBoundToRequesters()
     {
-        for (var i = 0; i < Loads; i++)
+        for (var round = 0; round < Rounds; round++)
         {
-            _ = AddressableAssetsUtility.LoadAssetAsync<Sprite>(Address, _requesters[i]);
-        }
+            var requesters = _requesters[round];
+            for (var i = 0; i < Loads; i++)
+            {
+                _ = AddressableAssetsUtility.LoadAssetAsync<Sprite>(Address, requesters[i]);
+            }
 
-        _host!.StepFrame();
-        DestroyRequesters();
+            _host!.StepFrame();
+            DestroyRequesters(round);
+        }
     }
 
-    private void DestroyRequesters()
+    private void DestroyRequesters(int round)
     {
-        foreach (var requester in _requesters)
+        foreach (var requester in _requesters[round])
         {
             EngineObject.Destroy(requester);
         }

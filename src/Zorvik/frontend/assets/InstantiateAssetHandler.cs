@@ -86,17 +86,18 @@ internal static class InstantiateAssetHandler
             .HandleBackgroundException();
 
     /// <summary>The tracked instantiation, its root's <typeparamref name="T"/>, and the failure line when there is none.</summary>
-    private static async Task<T?> InstantiateAsync<T>(object? key, Func<AssetHandle<SceneObject>> instantiate, Func<string, bool, bool, string> failure)
+    private static Task<T?> InstantiateAsync<T>(object? key, Func<AssetHandle<SceneObject>> instantiate, Func<string, bool, bool, string> failure)
         where T : Component
-    {
-        var instance = await instantiate();
-        if (!TryReturnComponent<T>(instance, out var component))
+        => AssetAnswer.Of(instantiate, instantiated =>
         {
-            LogConsole.Error(failure(key?.ToString() ?? "", instance.IsAlive(), component is not null));
-        }
+            var instance = instantiated.Result;
+            if (!TryReturnComponent<T>(instance, out var component))
+            {
+                LogConsole.Error(failure(key?.ToString() ?? "", instance.IsAlive(), component is not null));
+            }
 
-        return component;
-    }
+            return component;
+        });
 
     /// <summary>The body of every callback form; where the callback is required, a missing one faults after the instance is made.</summary>
     private static async Task InstantiateAssetBridge<T>(Task<T?> instantiating, Action<T?>? callback, bool callbackRequired)

@@ -11,33 +11,16 @@ internal static class LoadAssetHandler
 {
     public const string AddressIsNullOrEmpty = "Address is null or empty!";
 
-    public static async Task<T?> LoadAssetAsync<T>(string address, SceneObject? requester)
+    public static Task<T?> LoadAssetAsync<T>(string address, SceneObject? requester)
         where T : class
     {
         if (string.IsNullOrEmpty(address))
         {
             LogConsole.Error(AddressIsNullOrEmpty);
-            return null;
+            return Task.FromResult<T?>(null);
         }
 
-        var handle = Assets.LoadAssetAsync<T>(address);
-        var asset = await handle;
-        if (!IsPresent(asset))
-        {
-            // A failed load holds nothing in the asset system, so its handle is left as it is.
-            LogConsole.Error(Assets.Name + " failed loading asset at address [" + address + "]");
-            return null;
-        }
-
-        if (!requester.IsAlive())
-        {
-            handle.Release();
-            return null;
-        }
-
-        var releaser = requester!.GetComponent<RequesterReleaser>() ?? requester.AddComponent<RequesterReleaser>();
-        releaser.AddHandler(handle);
-        return asset;
+        return AssetAnswer.Of(() => Assets.LoadAssetAsync<T>(address), loaded => Bind(loaded, address, requester));
     }
 
     /// <summary>A reference is always loaded through its address, so every rule of the address form applies.</summary>
@@ -87,6 +70,29 @@ internal static class LoadAssetHandler
         {
             lookup.Release();
         }
+    }
+
+    /// <summary>The loaded asset joins the requester's releaser; without a live requester it is let go at once.</summary>
+    private static T? Bind<T>(AssetHandle<T> handle, string address, SceneObject? requester)
+        where T : class
+    {
+        var asset = handle.Result;
+        if (!IsPresent(asset))
+        {
+            // A failed load holds nothing in the asset system, so its handle is left as it is.
+            LogConsole.Error(Assets.Name + " failed loading asset at address [" + address + "]");
+            return null;
+        }
+
+        if (!requester.IsAlive())
+        {
+            handle.Release();
+            return null;
+        }
+
+        var releaser = requester!.GetComponent<RequesterReleaser>() ?? requester.AddComponent<RequesterReleaser>();
+        releaser.AddHandler(handle);
+        return asset;
     }
 
     /// <summary>The body of every callback form: the callback comes only while the requester lives.</summary>
