@@ -3,38 +3,36 @@ using Zorvik.Engine;
 namespace Zorvik.AddressablesEssentials;
 
 /// <summary>
-/// The answer a loader makes of one asset operation, made as the operation finishes in the asset pass (no extra
-/// hop through the main-thread queue); whoever awaits the answer resumes on their own context.
+/// The answer a handler makes of one asset operation, made as the operation finishes in the asset pass (no extra
+/// hop through the main-thread queue); whoever awaits the answer resumes on their own context. An exception of
+/// <see cref="Answer"/> ends the task with that error.
 /// </summary>
-internal static class AssetAnswer
+internal abstract class AssetAnswer<T, TResult> : TaskCompletionSource<TResult?>
+    where T : class
+    where TResult : class
 {
-    /// <summary>An exception of the asset-system call itself, or of <paramref name="answer"/>, ends the task with that error.</summary>
-    public static Task<TResult?> Of<T, TResult>(Func<AssetHandle<T>> start, Func<AssetHandle<T>, TResult?> answer)
-        where T : class
-        where TResult : class
+    protected AssetAnswer()
+        : base(TaskCreationOptions.RunContinuationsAsynchronously)
     {
-        AssetHandle<T> handle;
+    }
+
+    public Task<TResult?> Follow(AssetHandle<T> operation)
+    {
+        operation.Completed += OnCompleted;
+        return Task;
+    }
+
+    protected abstract TResult? Answer(AssetHandle<T> finished);
+
+    private void OnCompleted(AssetHandle<T> finished)
+    {
         try
         {
-            handle = start();
+            SetResult(Answer(finished));
         }
         catch (Exception e)
         {
-            return Task.FromException<TResult?>(e);
+            SetException(e);
         }
-
-        var answered = new TaskCompletionSource<TResult?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        handle.Completed += done =>
-        {
-            try
-            {
-                answered.SetResult(answer(done));
-            }
-            catch (Exception e)
-            {
-                answered.SetException(e);
-            }
-        };
-        return answered.Task;
     }
 }

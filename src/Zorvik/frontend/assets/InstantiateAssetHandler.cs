@@ -88,16 +88,20 @@ internal static class InstantiateAssetHandler
     /// <summary>The tracked instantiation, its root's <typeparamref name="T"/>, and the failure line when there is none.</summary>
     private static Task<T?> InstantiateAsync<T>(object? key, Func<AssetHandle<SceneObject>> instantiate, Func<string, bool, bool, string> failure)
         where T : Component
-        => AssetAnswer.Of(instantiate, instantiated =>
+    {
+        AssetHandle<SceneObject> handle;
+        try
         {
-            var instance = instantiated.Result;
-            if (!TryReturnComponent<T>(instance, out var component))
-            {
-                LogConsole.Error(failure(key?.ToString() ?? "", instance.IsAlive(), component is not null));
-            }
+            handle = instantiate();
+        }
+        catch (Exception e)
+        {
+            // Only an error of the asset system's own call ends the task with it.
+            return Task.FromException<T?>(e);
+        }
 
-            return component;
-        });
+        return new RootComponent<T>(key?.ToString() ?? "", failure).Follow(handle);
+    }
 
     /// <summary>The body of every callback form; where the callback is required, a missing one faults after the instance is made.</summary>
     private static async Task InstantiateAssetBridge<T>(Task<T?> instantiating, Action<T?>? callback, bool callbackRequired)
@@ -165,5 +169,21 @@ internal static class InstantiateAssetHandler
             2f * ((rotation.W * rotation.Z) + (rotation.X * rotation.Y)),
             1f - (2f * ((rotation.Y * rotation.Y) + (rotation.Z * rotation.Z))));
         return radians * (180f / MathF.PI);
+    }
+
+    /// <summary>The new root's <typeparamref name="T"/>, with its releaser; the failure line when there is none.</summary>
+    private sealed class RootComponent<T>(string keyText, Func<string, bool, bool, string> failure) : AssetAnswer<SceneObject, T>
+        where T : Component
+    {
+        protected override T? Answer(AssetHandle<SceneObject> finished)
+        {
+            var instance = finished.Result;
+            if (!TryReturnComponent<T>(instance, out var component))
+            {
+                LogConsole.Error(failure(keyText, instance.IsAlive(), component is not null));
+            }
+
+            return component;
+        }
     }
 }

@@ -20,7 +20,18 @@ internal static class LoadAssetHandler
             return Task.FromResult<T?>(null);
         }
 
-        return AssetAnswer.Of(() => Assets.LoadAssetAsync<T>(address), loaded => Bind(loaded, address, requester));
+        AssetHandle<T> handle;
+        try
+        {
+            handle = Assets.LoadAssetAsync<T>(address);
+        }
+        catch (Exception e)
+        {
+            // Only an error of the asset system's own call ends the task with it.
+            return Task.FromException<T?>(e);
+        }
+
+        return new RequesterBinding<T>(address, requester).Follow(handle);
     }
 
     /// <summary>A reference is always loaded through its address, so every rule of the address form applies.</summary>
@@ -72,28 +83,8 @@ internal static class LoadAssetHandler
         }
     }
 
-    /// <summary>The loaded asset joins the requester's releaser; without a live requester it is let go at once.</summary>
-    private static T? Bind<T>(AssetHandle<T> handle, string address, SceneObject? requester)
-        where T : class
-    {
-        var asset = handle.Result;
-        if (!IsPresent(asset))
-        {
-            // A failed load holds nothing in the asset system, so its handle is left as it is.
-            LogConsole.Error(Assets.Name + " failed loading asset at address [" + address + "]");
-            return null;
-        }
-
-        if (!requester.IsAlive())
-        {
-            handle.Release();
-            return null;
-        }
-
-        var releaser = requester!.GetComponent<RequesterReleaser>() ?? requester.AddComponent<RequesterReleaser>();
-        releaser.AddHandler(handle);
-        return asset;
-    }
+    /// <summary>The engine's null test: a destroyed object counts as none.</summary>
+    private static bool IsPresent(object? asset) => asset is EngineObject engineObject ? engineObject.IsAlive() : asset is not null;
 
     /// <summary>The body of every callback form: the callback comes only while the requester lives.</summary>
     private static async Task LoadAssetBridge<T>(Task<T?> loading, SceneObject? requester, Action<T?>? callback)
@@ -113,6 +104,29 @@ internal static class LoadAssetHandler
         return template?.GetComponent<T>();
     }
 
-    /// <summary>The engine's null test: a destroyed object counts as none.</summary>
-    private static bool IsPresent(object? asset) => asset is EngineObject engineObject ? engineObject.IsAlive() : asset is not null;
+    /// <summary>The loaded asset joins the requester's releaser; without a live requester it is let go at once.</summary>
+    private sealed class RequesterBinding<T>(string address, SceneObject? requester) : AssetAnswer<T, T>
+        where T : class
+    {
+        protected override T? Answer(AssetHandle<T> finished)
+        {
+            var asset = finished.Result;
+            if (!IsPresent(asset))
+            {
+                // A failed load holds nothing in the asset system, so its handle is left as it is.
+                LogConsole.Error(Assets.Name + " failed loading asset at address [" + address + "]");
+                return null;
+            }
+
+            if (!requester.IsAlive())
+            {
+                finished.Release();
+                return null;
+            }
+
+            var releaser = requester!.GetComponent<RequesterReleaser>() ?? requester.AddComponent<RequesterReleaser>();
+            releaser.AddHandler(finished);
+            return asset;
+        }
+    }
 }
