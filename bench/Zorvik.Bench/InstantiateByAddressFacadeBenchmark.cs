@@ -5,9 +5,10 @@ using Zorvik.Engine;
 namespace Zorvik.Bench;
 
 /// <summary>
-/// A 50-object template instantiated through the facade and destroyed, its releaser giving it back, against the
-/// asset system's own instantiation, a root lookup of the component and an explicit release, over the same two
-/// frames. The template's load count is back at 0 after every round.
+/// Rounds of a 50-object template instantiated through the facade and destroyed, its releaser giving it back,
+/// against the asset system's own instantiation, a root lookup of the component and an explicit release, over the
+/// same two frames. Times are per round; the template's load count is back at 0 after the rounds (a round that
+/// left an instance would leave it counted).
 /// Run: dotnet run -c Release --project bench/Zorvik.Bench -- --filter '*InstantiateByAddressFacade*'
 /// </summary>
 // One round per iteration (the rounds are set up outside the timing), so many iterations even out the noise.
@@ -17,6 +18,7 @@ public class InstantiateByAddressFacadeBenchmark
 {
     private const string Address = "Tree50";
     private const int Objects = 50;
+    private const int Rounds = 20;
 
     private HeadlessHost? _host;
 
@@ -49,25 +51,35 @@ public class InstantiateByAddressFacadeBenchmark
         }
     }
 
-    [Benchmark(Baseline = true)]
-    public BenchTree.Leaf InstantiateLookUpAndRelease()
+    [Benchmark(Baseline = true, OperationsPerInvoke = Rounds)]
+    public BenchTree.Leaf? InstantiateLookUpAndRelease()
     {
-        var handle = Assets.InstantiateAsync(Address, null, false);
-        _host!.StepFrame();
-        var leaf = handle.Result!.GetComponent<BenchTree.Leaf>()!;
-        Assets.ReleaseInstance(handle.Result);
-        _host.StepFrame();
+        BenchTree.Leaf? leaf = null;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var handle = Assets.InstantiateAsync(Address, null, false);
+            _host!.StepFrame();
+            leaf = handle.Result!.GetComponent<BenchTree.Leaf>()!;
+            Assets.ReleaseInstance(handle.Result);
+            _host.StepFrame();
+        }
+
         return leaf;
     }
 
-    [Benchmark]
-    public BenchTree.Leaf InstantiateThroughFacadeAndDestroy()
+    [Benchmark(OperationsPerInvoke = Rounds)]
+    public BenchTree.Leaf? InstantiateThroughFacadeAndDestroy()
     {
-        var instantiating = AddressableAssetsUtility.InstantiateAssetAsync<BenchTree.Leaf>(Address, null, false);
-        _host!.StepFrame();
-        var leaf = instantiating.Result!;
-        EngineObject.Destroy(leaf.SceneObject);
-        _host.StepFrame();
+        BenchTree.Leaf? leaf = null;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var instantiating = AddressableAssetsUtility.InstantiateAssetAsync<BenchTree.Leaf>(Address, null, false);
+            _host!.StepFrame();
+            leaf = instantiating.Result!;
+            EngineObject.Destroy(leaf.SceneObject);
+            _host.StepFrame();
+        }
+
         return leaf;
     }
 
