@@ -8,8 +8,8 @@ namespace Zorvik.AddressablesEssentials;
 /// </summary>
 internal sealed class RequesterReleaser : Component
 {
-    /// <summary>One entry per finished, successful load handed to a caller, in the order of the loads.</summary>
-    internal readonly List<AssetHandle> handles = [];
+    /// <summary>One entry per finished, successful load handed to a caller, in the order of the loads; most requesters hold one.</summary>
+    internal readonly List<AssetHandle> handles = new(1);
 
     public void AddHandler(AssetHandle handle) => handles.Add(handle);
 
