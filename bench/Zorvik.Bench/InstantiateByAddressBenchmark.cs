@@ -48,30 +48,5 @@ public class InstantiateByAddressBenchmark
         }
     }
 
-    /// <summary>A root with rows of ten children, each row under its own parent: 200 objects in all.</summary>
-    private static SceneObject BuildTree()
-    {
-        var root = new SceneObject("Tree");
-        root.AddComponent<Leaf>();
-        var made = 1;
-        while (made < Objects)
-        {
-            var row = new SceneObject($"Row{made}");
-            row.Transform.SetParent(root.Transform, keepWorldPose: false);
-            made++;
-            for (var i = 0; i < 9 && made < Objects; i++, made++)
-            {
-                var leaf = new SceneObject($"Leaf{made}");
-                leaf.AddComponent<Leaf>();
-                leaf.Transform.SetParent(row.Transform, keepWorldPose: false);
-            }
-        }
-
-        return root;
-    }
-
-    private sealed class Leaf : Component
-    {
-        public int Value { get; set; }
-    }
+    private static SceneObject BuildTree() => BenchTree.Build(Objects);
 }

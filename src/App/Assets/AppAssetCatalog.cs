@@ -16,6 +16,9 @@ public static class AppAssetCatalog
             AudioClipSource.Synthesized(SynthSound.Tone(Waveform.Square, 880f, 0.08f, edges, volume: 0.4f)));
         catalog.Add(ChimeSound, "0e4b7c1d2a3f45968b7a6c5d4e3f2a1b",
             AudioClipSource.Synthesized(SynthSound.Sweep(Waveform.Sine, 660f, 990f, 0.4f, new SoundEnvelope(0.01f, 0.1f, 0.6f, 0.2f), volume: 0.6f)));
+        catalog.Add(DemoIcons.Atlas, "3f8a6c2e1b7d4e59a0c4b8d2e6f1a3c5", new SpriteAtlasSource(DemoIcons.Create));
+        catalog.Add(DemoBadges.Atlas, "9b1e4d7a2c6f4a83b5e0d9c2a7f4e6b1", new SpriteAtlasSource(DemoBadges.Create));
+        catalog.Add(DemoCardTemplate.Address, "6d2c9e4b7a1f4c38e5b2a0d7c9f3e8a4", new TemplateSource(DemoCardTemplate.Build));
         return catalog;
     }
 }

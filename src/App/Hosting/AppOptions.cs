@@ -11,9 +11,10 @@ public sealed class AppOptions
     public const string LogFileName = "app.log";
 
     public static string Usage =>
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
         "  --headless         run the game loop with no window\n" +
+        "  --fixed-time       advance the clock one frame time per frame, so a screenshot catches the same moment on any machine\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         $"  --demo NAME        start the named demo instead of the game ({string.Join(", ", DemoCatalog.Names)})\n" +
@@ -29,6 +30,8 @@ public sealed class AppOptions
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     public bool Headless { get; private set; }
+
+    public bool FixedTime { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -77,6 +80,9 @@ public sealed class AppOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--fixed-time":
+                    options.FixedTime = true;
                     break;
                 case "--frames":
                     var frames = NextValue();

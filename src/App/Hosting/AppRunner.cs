@@ -107,7 +107,7 @@ public static class AppRunner
 
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = !options.FixedTime });
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
@@ -128,7 +128,8 @@ public static class AppRunner
 
     private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
-        using var engine = new GameEngine(TimeProvider.System);
+        var fixedClock = options.FixedTime ? new ManualTimeProvider() : null;
+        using var engine = new GameEngine((TimeProvider?)fixedClock ?? TimeProvider.System);
         using var window = WindowHost.Open(engine);
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
@@ -136,6 +137,6 @@ public static class AppRunner
         ScreenSettings.ApplyShipped();
         PlatformFlags.Apply(options);
         buildScene();
-        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested, fixedClock);
     }
 }

@@ -1,4 +1,5 @@
 using Zorvik.App.Demos;
+using Zorvik.App.Demos.Assets;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
 using Zorvik.App.Scenes;
@@ -17,6 +18,7 @@ public static class DemoCatalog
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
+        [AssetsDemo.Name] = AssetsDemo.Start,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,

@@ -124,7 +124,12 @@ public class AssetHandle : IPendingOperation, IAsyncOperation
         _completion.SetResult(Result);
         var handlers = _completed;
         _completed = null;
-        if (handlers is not null)
+        if (handlers is { HasSingleTarget: true })
+        {
+            // The usual single handler is called without copying an invocation list.
+            Invoke(handlers, this);
+        }
+        else if (handlers is not null)
         {
             foreach (var handler in handlers.GetInvocationList())
             {

@@ -48,7 +48,12 @@ public sealed class AssetHandle<T> : AssetHandle
         _typedCompletion.SetResult(Result);
         var handlers = _typedCompleted;
         _typedCompleted = null;
-        if (handlers is not null)
+        if (handlers is { HasSingleTarget: true })
+        {
+            // The usual single handler is called without copying an invocation list.
+            Invoke(handlers, this);
+        }
+        else if (handlers is not null)
         {
             foreach (var handler in handlers.GetInvocationList())
             {

@@ -34,7 +34,11 @@ public static class SpriteAtlasManager
                     if (answer is not null)
                     {
                         Register(answer);
+                        return;
                     }
+
+                    // The atlas is asked for once, so its sprites would stay undrawn with nothing said.
+                    LogConsole.Warning($"The sprite atlas \"{atlasName}\" was asked for and none was given; the sprites bound to it stay undrawn.");
                 });
             }
             catch (Exception e)

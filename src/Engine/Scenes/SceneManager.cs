@@ -7,6 +7,9 @@ namespace Zorvik.Engine;
 /// </summary>
 public static class SceneManager
 {
+    /// <summary>The extension of the engine's scene files, which scene references accept.</summary>
+    public const string SceneFileExtension = ".scene";
+
     /// <summary>The scenes of the application; the App sets it at start.</summary>
     public static SceneBuildList BuildList
     {

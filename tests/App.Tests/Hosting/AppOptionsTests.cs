@@ -27,6 +27,14 @@ public sealed class AppOptionsTests
         Assert.Equal(demo, options.Demo);
     }
 
+    [Theory]
+    [InlineData("--demo assets --frames 60", false)]
+    [InlineData("--demo assets --fixed-time --frames 60", true)]
+    public void The_fixed_clock_is_asked_for_by_its_own_flag(string line, bool fixedTime)
+    {
+        Assert.Equal(fixedTime, AppOptions.Parse(Split(line), out _)!.FixedTime);
+    }
+
     [Fact]
     public void The_data_folder_and_the_storage_boot_demo_are_taken()
     {

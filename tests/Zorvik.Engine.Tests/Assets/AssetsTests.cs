@@ -90,6 +90,22 @@ public sealed class AssetsTests : EngineTest
     }
 
     [Fact]
+    public void Every_completion_handler_is_called_once_and_a_throwing_one_stops_none_of_the_others()
+    {
+        var handle = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Boop");
+        var calls = new List<string>();
+        handle.Completed += _ => throw new InvalidOperationException("first handler fails");
+        handle.Completed += _ => calls.Add("typed");
+        ((AssetHandle)handle).Completed += _ => calls.Add("untyped");
+        var single = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Beep");
+        single.Completed += _ => calls.Add("single");
+        Host.StepFrame();
+
+        Assert.Equal(["single", "typed", "untyped"], calls.Order());
+        Assert.Contains("first handler fails", Assert.Single(Log.OfType(LogType.Exception)).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Added_latency_delays_completion_and_wait_for_completion_finishes_inside_the_call()
     {
         Zorvik.Engine.Assets.AddedLatencyFrames = 3;

@@ -65,4 +65,26 @@ public sealed class SpriteAtlasTests : EngineTest
         Assert.NotNull(SpriteAtlasManager.Resolve("Icons", "gem"));
         Assert.Equal(0, requests);
     }
+
+    [Fact]
+    public void An_atlas_request_answered_with_none_warns_once_and_leaves_the_sprite_undrawn()
+    {
+        var requests = 0;
+        SpriteAtlasManager.AtlasRequested += (_, callback) =>
+        {
+            requests++;
+            callback(null);
+        };
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.SceneObject.Tag = Camera.MainCameraTag;
+        var renderer = new SceneObject("Coin").AddComponent<SpriteRenderer>();
+        renderer.BindToAtlas("Icons", "coin");
+
+        Host.StepFrames(3);
+
+        Assert.Equal(1, requests);
+        Assert.Null(renderer.Sprite);
+        var warning = Assert.Single(Log.OfType(LogType.Warning));
+        Assert.Contains("\"Icons\"", warning.Message, StringComparison.Ordinal);
+    }
 }
