@@ -71,5 +71,8 @@ public static class KnownServiceTypes
         Add<UserId>();
         Add<RemoteSettingsService>();
         Add<PlayerInventory.PlayerInventoryService>();
+
+        // Front end
+        Add<UI.UIService>();
     }
 }
