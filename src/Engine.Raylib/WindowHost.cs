@@ -81,8 +81,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, <paramref name="frames"/> have run, or <paramref name="stopRequested"/>
     /// says so; then, when asked, writes the last frame to <paramref name="screenshotPath"/>, and takes the close path.
+    /// <paramref name="beforeFrame"/> runs before each frame (a fixed clock advances there).
     /// </summary>
-    public void Run(int? frames, string? screenshotPath, Func<bool> stopRequested)
+    public void Run(int? frames, string? screenshotPath, Func<bool> stopRequested, Action? beforeFrame = null)
     {
         ArgumentNullException.ThrowIfNull(stopRequested);
         var ran = 0;
@@ -94,6 +95,7 @@ public sealed class WindowHost : IDisposable
             }
 
             SampleWindowState(firstFrame: ran == 0);
+            beforeFrame?.Invoke();
             _engine.RunFrame();
             ran++;
         }

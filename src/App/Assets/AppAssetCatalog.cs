@@ -1,4 +1,7 @@
+using Zorvik.App.Assets.UI;
+using Zorvik.App.Demos.Views;
 using Zorvik.Engine;
+using Zorvik.UI;
 
 namespace Zorvik.App.Assets;
 
@@ -16,6 +19,11 @@ public static class AppAssetCatalog
             AudioClipSource.Synthesized(SynthSound.Tone(Waveform.Square, 880f, 0.08f, edges, volume: 0.4f)));
         catalog.Add(ChimeSound, "0e4b7c1d2a3f45968b7a6c5d4e3f2a1b",
             AudioClipSource.Synthesized(SynthSound.Sweep(Waveform.Sine, 660f, 990f, 0.4f, new SoundEnvelope(0.01f, 0.1f, 0.6f, 0.2f), volume: 0.6f)));
+        catalog.Add(UIService.UI_ROOT_ADDRESS, "7b1e0c9d4a2f4d8e9c6b5a4f3e2d1c0b", new TemplateSource(UIRootTemplate.Build));
+        catalog.Add(new GenericHudView.Config().TemplateAddress, "2f6a9d0e1b3c4e5f8a7b6c5d4e3f2a10", new TemplateSource(GenericHudTemplate.Build));
+        catalog.Add(new GenericPopupView.Config().TemplateAddress, "9c3b2a1f0e4d4c6b8a9f7e6d5c4b3a21", new TemplateSource(GenericPopupTemplate.Build));
+        catalog.Add(new DemoReusablePopupView.Config().TemplateAddress, "4d8e7f6a5b0c4d1e9f2a3b4c5d6e7f82",
+            new TemplateSource(DemoReusablePopupTemplate.Build));
         return catalog;
     }
 }

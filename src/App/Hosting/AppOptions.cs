@@ -4,9 +4,10 @@ namespace Zorvik.App.Hosting;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--frames N] [--fixed-time] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
+        "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (window only)\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
@@ -18,6 +19,8 @@ public sealed class AppOptions
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    public bool FixedTime { get; private set; }
 
     public string? Demo { get; private set; }
 
@@ -60,6 +63,9 @@ public sealed class AppOptions
                     }
 
                     options.Frames = count;
+                    break;
+                case "--fixed-time":
+                    options.FixedTime = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = NextValue();
@@ -116,6 +122,12 @@ public sealed class AppOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.FixedTime)
+        {
+            error = "--fixed-time is for the window; it cannot be used with --headless";
             return null;
         }
 

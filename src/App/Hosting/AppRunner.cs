@@ -125,12 +125,13 @@ public static class AppRunner
 
     private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
-        using var engine = new GameEngine(TimeProvider.System);
+        var fixedClock = options.FixedTime ? new FixedFrameClock() : null;
+        using var engine = new GameEngine(fixedClock?.TimeProvider ?? TimeProvider.System);
         using var window = WindowHost.Open(engine);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
         buildScene();
-        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested, fixedClock is null ? null : fixedClock.AdvanceOneFrame);
     }
 }

@@ -1,6 +1,7 @@
 using Zorvik.App.Demos;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
+using Zorvik.App.Demos.Views;
 using Zorvik.App.Scenes;
 
 namespace Zorvik.App.Hosting;
@@ -17,6 +18,7 @@ public static class DemoCatalog
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
+        [UIServiceDemo.Name] = UIServiceDemo.Build,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,
