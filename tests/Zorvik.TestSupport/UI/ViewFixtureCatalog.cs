@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvik.Audio;
 using Zorvik.Engine;
 using Zorvik.Engine.Tweening;
 using Zorvik.UI;
@@ -22,6 +23,8 @@ public static class ViewFixtureCatalog
     public const string NoView = "NoView";
     public const string RootWithoutUIRoot = "RootWithoutUIRoot";
     public const string GenericPopup = "GenericPopupView";
+    public const string AppearSound = "appear";
+    public const string HideSound = "hide";
 
     /// <summary>The catalogue with every fixture; <paramref name="withRoot"/> false leaves the root template out.</summary>
     public static AssetCatalog Create(bool withRoot = true)
@@ -35,8 +38,8 @@ public static class ViewFixtureCatalog
         Add(catalog, HudA, () => BuildView<FixtureHudView>(HudA));
         Add(catalog, HudB, () => BuildView<FixtureHudView>(HudB));
         Add(catalog, ReusableHud, () => BuildView<FixtureHudView>(ReusableHud));
-        Add(catalog, Popup, () => BuildView<FixturePopupView>(Popup));
-        Add(catalog, ReusablePopup, () => BuildView<FixturePopupView>(ReusablePopup));
+        Add(catalog, Popup, () => BuildPopup(Popup));
+        Add(catalog, ReusablePopup, () => BuildPopup(ReusablePopup));
         Add(catalog, GenericPopup, BuildGenericPopup);
         Add(catalog, NoView, () => SceneObject.Create<RectTransform>(NoView));
         Add(catalog, RootWithoutUIRoot, () => UIBuilder.Canvas(RootWithoutUIRoot).SceneObject);
@@ -80,6 +83,15 @@ public static class ViewFixtureCatalog
         info.ShowSequence = Fade(0f, 1f, ShowSeconds);
         info.HideSequence = Fade(1f, 0f, HideSeconds);
         root.AddComponent<TView>();
+        return root;
+    }
+
+    private static SceneObject BuildPopup(string name)
+    {
+        var root = BuildView<FixturePopupView>(name);
+        var view = root.GetComponent<FixturePopupView>()!;
+        view.AppearSound = new ClipId(AppearSound);
+        view.HideSound = new ClipId(HideSound);
         return root;
     }
 

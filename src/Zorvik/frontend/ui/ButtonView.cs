@@ -73,12 +73,13 @@ public class ButtonView : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public ZorTweenSequence PointerUpSequence => _pointerUpTweenData;
 
     /// <summary>Wires the template's parts; template builders call it once.</summary>
-    public void Bind(Image image, TextLabel? label = null, Sprite? disabledSprite = null, ClipId? clickSound = null)
+    public void Bind(Image image, TextLabel? label = null, Sprite? disabledSprite = null, ClipId? clickSound = null, Sprite? activeSprite = null)
     {
         _image = image;
         _textTMP = label;
         _disabledSprite = disabledSprite;
         _onClickSound = clickSound;
+        _activeSprite = activeSprite;
     }
 
     protected override void OnCreated()
