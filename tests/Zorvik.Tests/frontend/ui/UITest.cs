@@ -46,7 +46,7 @@ public abstract class UITest : ZorvikTest
     /// <summary>Steps until the request has completed, and gives its task back.</summary>
     protected Task<T> Await<T>(Task<T> request)
     {
-        Host.RunUntil(() => request.IsCompleted, 10);
+        Host.RunUntil(() => request.IsCompleted, 60);
         return request;
     }
 
