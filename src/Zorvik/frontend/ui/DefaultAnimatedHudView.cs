@@ -11,8 +11,7 @@ public abstract class DefaultAnimatedHudView<TConfig> : AHudView<TConfig>
 
     protected override void OnCreated()
     {
-        animationInfo ??= GetComponent<ViewAnimationInfo>();
-        canvasGroup ??= GetComponent<CanvasGroup>();
+        DefaultViewAnimation.FindParts(this, ref animationInfo, ref canvasGroup);
         base.OnCreated();
     }
 
@@ -27,7 +26,6 @@ public abstract class DefaultAnimatedHudView<TConfig> : AHudView<TConfig>
     public override void OnValidate()
     {
         base.OnValidate();
-        animationInfo ??= GetComponent<ViewAnimationInfo>();
-        canvasGroup ??= GetComponent<CanvasGroup>();
+        DefaultViewAnimation.FindParts(this, ref animationInfo, ref canvasGroup);
     }
 }

@@ -11,8 +11,7 @@ public abstract class DefaultAnimatedPopupView<TConfig> : APopupView<TConfig>
 
     protected override void OnCreated()
     {
-        animationInfo ??= GetComponent<ViewAnimationInfo>();
-        canvasGroup ??= GetComponent<CanvasGroup>();
+        DefaultViewAnimation.FindParts(this, ref animationInfo, ref canvasGroup);
         base.OnCreated();
     }
 
@@ -27,7 +26,6 @@ public abstract class DefaultAnimatedPopupView<TConfig> : APopupView<TConfig>
     /// <summary>The validation step template builders call after building.</summary>
     public void OnValidate()
     {
-        animationInfo ??= GetComponent<ViewAnimationInfo>();
-        canvasGroup ??= GetComponent<CanvasGroup>();
+        DefaultViewAnimation.FindParts(this, ref animationInfo, ref canvasGroup);
     }
 }

@@ -30,6 +30,13 @@ internal static class DefaultViewAnimation
         }
     }
 
+    /// <summary>Fills an unset animation info or group from the view's own object.</summary>
+    public static void FindParts(Component view, ref ViewAnimationInfo? animationInfo, ref CanvasGroup? canvasGroup)
+    {
+        animationInfo ??= view.GetComponent<ViewAnimationInfo>();
+        canvasGroup ??= view.GetComponent<CanvasGroup>();
+    }
+
     public static void SetVisible(CanvasGroup? group, bool visible)
     {
         if (group is null)
