@@ -23,6 +23,9 @@ public class ButtonView : Component, IPointerDownHandler, IPointerUpHandler, IPo
     [SerializeField] private Sprite? _activeSprite;
     [SerializeField] private Color _activeColor = Color.White;
 
+    // An image without a picture leaves the active picture unknown; its colour is still read only once.
+    private bool _activeColorTaken;
+
     /// <summary>For code listeners; never empty, so raising it needs no test.</summary>
     public event Action OnClick = static () => { };
 
@@ -145,10 +148,11 @@ public class ButtonView : Component, IPointerDownHandler, IPointerUpHandler, IPo
     private void SetEnabled(bool value)
     {
         _enabled = value;
-        if (_activeSprite is null && _image is not null)
+        if (_activeSprite is null && !_activeColorTaken && _image is not null)
         {
             _activeSprite = _image.sprite;
             _activeColor = _image.color;
+            _activeColorTaken = true;
         }
 
         if (_image is null)

@@ -43,6 +43,18 @@ public sealed class WidgetTests : UITest
     }
 
     [Fact]
+    public void A_button_whose_image_had_no_picture_takes_its_colour_from_the_image()
+    {
+        var button = MakeButton(null, null, picture: false);
+
+        button.Enabled = false;
+        Assert.Equal(Grey, button.Color);
+        button.Enabled = true;
+
+        Assert.Equal(Tint, button.Color);
+    }
+
+    [Fact]
     public void A_click_raises_the_code_event_then_the_editor_event_then_plays_the_sound()
     {
         var order = new List<string>();
@@ -120,10 +132,10 @@ public sealed class WidgetTests : UITest
         Assert.Single(MessagesOf(LogType.Warning));
     }
 
-    private static ButtonView MakeButton(Sprite? disabled, Sprite? active, ClipId? sound = null)
+    private static ButtonView MakeButton(Sprite? disabled, Sprite? active, ClipId? sound = null, bool picture = true)
     {
         var canvas = UIBuilder.Canvas("canvas");
-        var image = UIBuilder.Image("button", canvas, Tint, OnImage);
+        var image = UIBuilder.Image("button", canvas, Tint, picture ? OnImage : null);
         image.rectTransform.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, 100, 60);
         var holder = image.SceneObject;
         holder.SetActive(false);
