@@ -35,7 +35,17 @@ public sealed class AppOptionsTests
         Assert.Equal(("out/demo", "storage"), (options!.DataDir, options.BootDemo));
     }
 
+    [Fact]
+    public void The_fixed_time_flag_is_taken_for_the_window()
+    {
+        var options = AppOptions.Parse(Split("--demo ui-service --fixed-time --frames 180"), out var error);
+
+        Assert.Null(error);
+        Assert.True(options!.FixedTime);
+    }
+
     [Theory]
+    [InlineData("--headless --fixed-time", "--fixed-time is for the window")]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
