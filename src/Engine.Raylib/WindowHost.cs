@@ -80,9 +80,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, <paramref name="frames"/> have run, or <paramref name="stopRequested"/>
     /// says so; then, when asked, writes the last frame to <paramref name="screenshotPath"/>, and takes the close path.
-    /// With <paramref name="fixedClock"/> (the engine's own clock) each frame advances it exactly one frame time.
+    /// <paramref name="beforeFrame"/> runs before each frame (a fixed clock advances there).
     /// </summary>
-    public void Run(int? frames, string? screenshotPath, Func<bool> stopRequested, ManualTimeProvider? fixedClock = null)
+    public void Run(int? frames, string? screenshotPath, Func<bool> stopRequested, Action? beforeFrame = null)
     {
         ArgumentNullException.ThrowIfNull(stopRequested);
         var ran = 0;
@@ -94,17 +94,8 @@ public sealed class WindowHost : IDisposable
             }
 
             SampleWindowState(firstFrame: ran == 0);
-            if (fixedClock is null)
-            {
-                _engine.RunFrame();
-            }
-            else
-            {
-                var frameTime = 1.0 / _engine.Clock.TargetFrameRate;
-                fixedClock.Advance(TimeSpan.FromSeconds(frameTime));
-                _engine.RunFrame(frameTime);
-            }
-
+            beforeFrame?.Invoke();
+            _engine.RunFrame();
             ran++;
         }
 

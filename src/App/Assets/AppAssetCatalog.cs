@@ -1,4 +1,7 @@
+using Zorvik.App.Assets.UI;
+using Zorvik.App.Demos.Views;
 using Zorvik.Engine;
+using Zorvik.UI;
 
 namespace Zorvik.App.Assets;
 
@@ -19,6 +22,11 @@ public static class AppAssetCatalog
         catalog.Add(DemoIcons.Atlas, "3f8a6c2e1b7d4e59a0c4b8d2e6f1a3c5", new SpriteAtlasSource(DemoIcons.Create));
         catalog.Add(DemoBadges.Atlas, "9b1e4d7a2c6f4a83b5e0d9c2a7f4e6b1", new SpriteAtlasSource(DemoBadges.Create));
         catalog.Add(DemoCardTemplate.Address, "6d2c9e4b7a1f4c38e5b2a0d7c9f3e8a4", new TemplateSource(DemoCardTemplate.Build));
+        catalog.Add(UIService.UI_ROOT_ADDRESS, "7b1e0c9d4a2f4d8e9c6b5a4f3e2d1c0b", new TemplateSource(UIRootTemplate.Build));
+        catalog.Add(new GenericHudView.Config().TemplateAddress, "2f6a9d0e1b3c4e5f8a7b6c5d4e3f2a10", new TemplateSource(GenericHudTemplate.Build));
+        catalog.Add(new GenericPopupView.Config().TemplateAddress, "9c3b2a1f0e4d4c6b8a9f7e6d5c4b3a21", new TemplateSource(GenericPopupTemplate.Build));
+        catalog.Add(new DemoReusablePopupView.Config().TemplateAddress, "4d8e7f6a5b0c4d1e9f2a3b4c5d6e7f82",
+            new TemplateSource(DemoReusablePopupTemplate.Build));
         return catalog;
     }
 }

@@ -14,8 +14,8 @@ public sealed class AppOptions
         "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
         "  --headless         run the game loop with no window\n" +
-        "  --fixed-time       advance the clock one frame time per frame, so a screenshot catches the same moment on any machine\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
+        "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (window only)\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         $"  --demo NAME        start the named demo instead of the game ({string.Join(", ", DemoCatalog.Names)})\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
@@ -31,11 +31,11 @@ public sealed class AppOptions
 
     public bool Headless { get; private set; }
 
-    public bool FixedTime { get; private set; }
-
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    public bool FixedTime { get; private set; }
 
     public string? Demo { get; private set; }
 
@@ -81,9 +81,6 @@ public sealed class AppOptions
                 case "--headless":
                     options.Headless = true;
                     break;
-                case "--fixed-time":
-                    options.FixedTime = true;
-                    break;
                 case "--frames":
                     var frames = NextValue();
                     if (!int.TryParse(frames, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) || count <= 0)
@@ -93,6 +90,9 @@ public sealed class AppOptions
                     }
 
                     options.Frames = count;
+                    break;
+                case "--fixed-time":
+                    options.FixedTime = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = NextValue();
@@ -198,6 +198,12 @@ public sealed class AppOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.FixedTime)
+        {
+            error = "--fixed-time is for the window; it cannot be used with --headless";
             return null;
         }
 

@@ -107,7 +107,7 @@ public static class AppRunner
 
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = !options.FixedTime });
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
@@ -128,8 +128,8 @@ public static class AppRunner
 
     private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
-        var fixedClock = options.FixedTime ? new ManualTimeProvider() : null;
-        using var engine = new GameEngine((TimeProvider?)fixedClock ?? TimeProvider.System);
+        var fixedClock = options.FixedTime ? new FixedFrameClock() : null;
+        using var engine = new GameEngine(fixedClock?.TimeProvider ?? TimeProvider.System);
         using var window = WindowHost.Open(engine);
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
@@ -137,6 +137,6 @@ public static class AppRunner
         ScreenSettings.ApplyShipped();
         PlatformFlags.Apply(options);
         buildScene();
-        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested, fixedClock);
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested, fixedClock is null ? null : fixedClock.AdvanceOneFrame);
     }
 }

@@ -2,6 +2,7 @@ using Zorvik.App.Demos;
 using Zorvik.App.Demos.Assets;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
+using Zorvik.App.Demos.Views;
 using Zorvik.App.Scenes;
 
 namespace Zorvik.App.Hosting;
@@ -19,6 +20,7 @@ public static class DemoCatalog
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
         [AssetsDemo.Name] = AssetsDemo.Start,
+        [UIServiceDemo.Name] = UIServiceDemo.Build,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,

@@ -39,6 +39,7 @@ internal sealed class ComponentLifecycle
         {
             root.Transform.LinkParent(parent, int.MaxValue);
             root.Transform.InvalidateWorldPose();
+            root.Transform.NotifyParentChanged();
             return;
         }
 
@@ -51,6 +52,9 @@ internal sealed class ComponentLifecycle
 
         root.Transform.LinkParent(parent, int.MaxValue);
         root.Transform.InvalidateWorldPose();
+
+        // A rectangle placed under a parent measures itself against the parent's rectangle, as SetParent does.
+        root.Transform.NotifyParentChanged();
         RefreshActivity(root);
     }
 

@@ -257,6 +257,8 @@ public class Transform : Component
 
     internal void InvalidateWorldPose() => MarkWorldPoseChanged();
 
+    internal void NotifyParentChanged() => OnParentChanged();
+
     internal void CopyPoseFrom(Transform original)
     {
         _localPosition = original._localPosition;

@@ -7,6 +7,7 @@ public static class FrontendKnownServices
 {
     public static void AddRows()
     {
+        KnownServiceTypes.Add<UI.UIService>();
         KnownServiceTypes.Add<NavigationAnalytics.NavigationEventsService>();
         KnownServiceTypes.Add<LocalNotifications.LocalNotificationsService>();
         KnownServiceTypes.Add<HapticFeedback.HapticFeedbackService>();

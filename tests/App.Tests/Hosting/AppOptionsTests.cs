@@ -56,6 +56,7 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("--headless --fixed-time", "--fixed-time is for the window")]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]

@@ -55,6 +55,24 @@ public sealed class RectTransformTests : UITest
     }
 
     [Fact]
+    public void A_template_instance_placed_under_a_rectangle_measures_itself_against_it()
+    {
+        var canvas = MakeCanvas();
+        Engine.StepFrame();
+        var template = new Template("stretched", () =>
+        {
+            var root = SceneObject.Create<RectTransform>("root");
+            ((RectTransform)root.Transform).Stretch(10, 10, 20, 20);
+            return root;
+        });
+
+        var instance = (RectTransform)template.Instantiate(canvas.Transform, keepWorldPose: false).Transform;
+
+        var parent = ((RectTransform)canvas.Transform).rect;
+        Assert.Equal(new Vector2(parent.Width - 20, parent.Height - 40), instance.rect.Size);
+    }
+
+    [Fact]
     public void Offsets_and_size_with_current_anchors_adjust_size_delta()
     {
         var canvas = MakeCanvas();
