@@ -25,7 +25,7 @@ public sealed class AssetsDemoContentTests : AppTest
         }
 
         // Popup views ask the registry for the audio service when they are made; this test starts no registry.
-        Assert.Empty(Log.OfType(LogType.Error).Where(entry => !entry.Message.StartsWith("[ServicesManager] Failed to get service 'Zorvik.Audio.AudioService'", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Log.OfType(LogType.Error), entry => !entry.Message.StartsWith("[ServicesManager] Failed to get service 'Zorvik.Audio.AudioService'", StringComparison.Ordinal));
         Assert.Empty(Log.OfType(LogType.Exception));
     }
 
