@@ -101,7 +101,7 @@ internal static class ObjectCloner
             case EngineObject engineObject:
                 return copies.GetValueOrDefault(engineObject, engineObject);
             case IClonedWithObject own:
-                return own.CloneForCopy();
+                return own.CloneForCopy(original => copies.GetValueOrDefault(original, original));
             case Array array:
                 var newArray = (Array)array.Clone();
                 for (var i = 0; i < newArray.Length; i++)
