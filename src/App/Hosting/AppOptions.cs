@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvik.Platform.Android;
 
 namespace Zorvik.App.Hosting;
@@ -16,7 +17,10 @@ public sealed class AppOptions
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
-        "  --platform-privacy-consent N|fail      the privacy consent state the device answers";
+        "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
+        "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
+        "  --window-size WxH  the window's size in pixels (default 540x960)\n" +
+        "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through";
 
     public bool Headless { get; private set; }
 
@@ -37,6 +41,12 @@ public sealed class AppOptions
     public string? PlatformIdfaId { get; private set; }
 
     public string? PlatformPrivacyConsent { get; private set; }
+
+    public CultureInfo? Culture { get; private set; }
+
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    public string? ConsentPath { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -145,6 +155,35 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--culture":
+                    var cultureName = NextValue();
+                    options.Culture = ParseCulture(cultureName);
+                    if (options.Culture is null)
+                    {
+                        error = $"--culture needs a culture name such as ja-JP, got '{cultureName}'";
+                        return null;
+                    }
+
+                    break;
+                case "--window-size":
+                    var size = NextValue();
+                    options.WindowSize = ParseSize(size);
+                    if (options.WindowSize is null)
+                    {
+                        error = $"--window-size needs WIDTHxHEIGHT in pixels, such as 960x540, got '{size}'";
+                        return null;
+                    }
+
+                    break;
+                case "--consent-path":
+                    options.ConsentPath = NextValue();
+                    if (options.ConsentPath is not ("first" or "main" or "description" or "partners"))
+                    {
+                        error = $"--consent-path needs first, main, description or partners, got '{options.ConsentPath}'";
+                        return null;
+                    }
+
+                    break;
                 default:
                     error = $"unknown flag '{flag}'";
                     return null;
@@ -158,5 +197,37 @@ public sealed class AppOptions
         }
 
         return options;
+    }
+
+    private static CultureInfo? ParseCulture(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return null;
+        }
+
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
+            return culture.Equals(CultureInfo.InvariantCulture) ? null : culture;
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static (int Width, int Height)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x') ?? [];
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192)
+        {
+            return (width, height);
+        }
+
+        return null;
     }
 }

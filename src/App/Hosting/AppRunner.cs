@@ -14,7 +14,7 @@ public static class AppRunner
     {
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
-        if (options is not null && !DemoCatalog.TryGet(demo, out _))
+        if (options is not null && !DemoCatalog.Has(demo))
         {
             error = $"unknown demo '{demo}' (known: {string.Join(", ", DemoCatalog.Names)})";
             options = null;
@@ -69,19 +69,12 @@ public static class AppRunner
         }
 
         DescribeApplication(options);
-        DemoCatalog.TryGet(demo, out var buildScene);
+        DemoCatalog.TryGet(demo, options, out var buildScene);
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         using var stop = StopSignals.Install();
         try
         {
-            if (options.Headless)
-            {
-                RunHeadless(options, buildScene, stop);
-            }
-            else
-            {
-                RunWindow(options, buildScene, stop);
-            }
+            return options.Headless ? RunHeadless(options, buildScene, stop) : RunWindow(options, buildScene, stop);
         }
         catch (WindowUnavailableException e)
         {
@@ -98,8 +91,6 @@ public static class AppRunner
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
         }
-
-        return ExitOk;
     }
 
     private static void DescribeApplication(AppOptions options)
@@ -108,37 +99,48 @@ public static class AppRunner
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
         DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
+        if (options.Culture is { } culture)
+        {
+            Application.DeviceCulture = culture;
+        }
+
+        Zorvik.GDPR.GdprInternalResources.Register();
     }
 
-    private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
+    private static int RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(new NullAudioDevice());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
+        var demoStop = DemoStop.Current;
         buildScene();
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
         {
-            if (stop.Requested)
+            if (stop.Requested || demoStop.Requested)
             {
                 cancellation.Cancel();
             }
         }, null, 50, 50);
         host.RunPaced(options.Frames, cancellation.Token);
         host.Close();
+        return demoStop.ExitCode;
     }
 
-    private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
+    private static int RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var engine = new GameEngine(TimeProvider.System);
-        using var window = WindowHost.Open(engine);
+        var size = options.WindowSize ?? (WindowHost.Width, WindowHost.Height);
+        using var window = WindowHost.Open(engine, size.Width, size.Height);
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
+        var demoStop = DemoStop.Current;
         buildScene();
-        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested || demoStop.Requested);
+        return demoStop.ExitCode;
     }
 }

@@ -33,6 +33,7 @@ internal static class GdprFirstPageLayout
         var body = GdprPopupLook.Text("BodyLabel", content, Body, GdprPopupLook.BodySize, GdprPopupLook.SecondaryText, TextAnchor.UpperCenter);
         body.lineSpacing = 1.15f;
         body.raycastTarget = true;
+        body.linkColor = GdprPopupLook.Accent;
 
         page.contentSizeManager = content;
         page.goToDetails = customise.SceneObject;

@@ -60,8 +60,8 @@ internal static class GdprMainPageLayout
         var header = GdprPopupLook.Row("Header", rect, HeaderRowHeight);
         var fold = GdprPopupLook.HitArea("Fold", header, line.ClickOnArrow);
         ((RectTransform)fold.Transform).Stretch();
-        line.arrowDown = Arrow("ArrowDown", header, 0f).SceneObject;
-        line.arrowUp = Arrow("ArrowUp", header, 180f).SceneObject;
+        line.arrowDown = Arrow("ArrowDown", header, up: false).SceneObject;
+        line.arrowUp = Arrow("ArrowUp", header, up: true).SceneObject;
 
         line.titleLabel = GdprPopupLook.Text("Title", header, "Purpose", GdprPopupLook.BodySize, GdprPopupLook.TextColor, TextAnchor.MiddleLeft, bold: true);
         line.titleLabel.rectTransform.Stretch(52f, 200f);
@@ -89,9 +89,9 @@ internal static class GdprMainPageLayout
         return line;
     }
 
-    private static RectTransform Arrow(string name, Component header, float turn)
+    private static RectTransform Arrow(string name, Component header, bool up)
     {
-        var arrow = GdprPopupLook.Chevron(name, header, turn, GdprPopupLook.SecondaryText);
+        var arrow = GdprPopupLook.Chevron(name, header, up, 0f, GdprPopupLook.SecondaryText);
         arrow.Place(new Vector2(0f, 0.5f), new Vector2(6f, 0f), 36f, 36f);
         return arrow;
     }

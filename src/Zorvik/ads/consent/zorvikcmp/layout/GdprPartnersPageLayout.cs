@@ -11,7 +11,7 @@ internal static class GdprPartnersPageLayout
         var page = GdprPopupLayout.Page<PartnersPage>("PartnersPage", card);
         var back = GdprPopupLook.HitArea("Back", page, page.ClosePage);
         ((RectTransform)back.Transform).Place(new Vector2(0f, 1f), Vector2.Zero, 220f, 64f);
-        GdprPopupLook.Chevron("Arrow", back, -90f, GdprPopupLook.Accent).Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), 36f, 36f);
+        GdprPopupLook.Chevron("Arrow", back, up: false, -90f, GdprPopupLook.Accent).Place(new Vector2(0f, 0.5f), new Vector2(4f, 0f), 36f, 36f);
         var backText = GdprPopupLook.Text("Text", back, "Back", GdprPopupLook.ButtonSize, GdprPopupLook.Accent, TextAnchor.MiddleLeft, bold: true);
         backText.rectTransform.Stretch(48f);
 

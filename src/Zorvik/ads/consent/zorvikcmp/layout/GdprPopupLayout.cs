@@ -24,7 +24,11 @@ internal static class GdprPopupLayout
         var card = UIBuilder.Image("Card", safeArea, Color.White, Sprite.RoundedRectangle(100, 100, GdprPopupLook.CardRadius));
         if (portrait)
         {
-            card.rectTransform.Stretch(40f, 40f, 90f, 90f);
+            // About three quarters of a tall phone's height: the pages' content, with room around the card.
+            card.rectTransform.anchorMin = new Vector2(0f, 0.115f);
+            card.rectTransform.anchorMax = new Vector2(1f, 0.885f);
+            card.rectTransform.offsetMin = new Vector2(40f, 0f);
+            card.rectTransform.offsetMax = new Vector2(-40f, 0f);
         }
         else
         {
@@ -76,10 +80,11 @@ internal static class GdprPopupLayout
             ? bar.SceneObject.AddComponent<VerticalLayoutGroup>()
             : bar.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.spacing = 16f;
+        group.childAlignment = TextAnchor.LowerCenter;
         group.childControlWidth = true;
         group.childControlHeight = true;
         group.childForceExpandWidth = true;
-        group.childForceExpandHeight = true;
+        group.childForceExpandHeight = !portrait;
         return bar;
     }
 

@@ -45,6 +45,7 @@ internal static class GdprPopupLook
         button.transition = SelectableTransition.ColorTint;
         button.colors = PressedTint;
         button.onClick.AddAuthoredListener(onClick);
+        image.rectTransform.Sizes(preferredHeight: ButtonHeight, flexibleWidth: 1f);
         label = Text("Text", image, text, ButtonSize, primary ? Color.White : Accent, TextAnchor.MiddleCenter, bold: true);
         label.rectTransform.Stretch(16f, 16f);
         return button;
@@ -61,16 +62,17 @@ internal static class GdprPopupLook
         return button;
     }
 
-    /// <summary>A chevron of two bars, pointing down, up or left.</summary>
-    public static RectTransform Chevron(string name, Component parent, float turnDegrees, Color color)
+    /// <summary>A chevron of two bars pointing down, or up, or (turned a quarter clockwise from down) left.</summary>
+    public static RectTransform Chevron(string name, Component parent, bool up, float turnDegrees, Color color)
     {
         var holder = UIBuilder.Rect(name, parent);
-        foreach (var (side, angle) in new[] { (-1f, -45f), (1f, 45f) })
+        var slope = up ? -45f : 45f;
+        foreach (var side in new[] { -1f, 1f })
         {
             var bar = UIBuilder.Image(side < 0 ? "Left" : "Right", holder, color, Sprite.RoundedRectangle(100, 100, 3f));
             bar.raycastTarget = false;
             bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(side * 7f, 0f), 26f, 6f);
-            bar.rectTransform.LocalRotation = angle;
+            bar.rectTransform.LocalRotation = side * slope;
         }
 
         holder.LocalRotation = turnDegrees;
@@ -118,7 +120,7 @@ internal static class GdprPopupLook
         track.rectTransform.pivot = new Vector2(1f, 0.5f);
         track.rectTransform.sizeDelta = new Vector2(10f, 0f);
         track.rectTransform.anchoredPosition = new Vector2(18f, 0f);
-        var handle = UIBuilder.Image("Handle", track, ToggleOffColor, Sprite.RoundedRectangle(100, 100, 5f));
+        var handle = UIBuilder.Image("Handle", track, Hairline, Sprite.RoundedRectangle(100, 100, 5f));
         handle.rectTransform.Stretch();
         scrollbar = track.SceneObject.AddComponent<Scrollbar>();
         scrollbar.direction = SliderDirection.BottomToTop;

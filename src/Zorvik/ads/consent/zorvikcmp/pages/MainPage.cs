@@ -78,7 +78,8 @@ public class MainPage : AbstractPage
         foreach (var purpose in ordered)
         {
             var value = consents is not null && consents.TryGetValue(purpose.Id, out var stored) ? stored : -1;
-            var copy = EngineObject.Instantiate(PurposeTemplate.SceneObject, Content.Transform, false);
+            // Kept at the template\'s world scale, which is the canvas\'s, as the list\'s is.
+            var copy = EngineObject.Instantiate(PurposeTemplate.SceneObject, Content.Transform, true);
             copy.SetActive(true);
             var line = copy.GetComponent<PurposeBehaviour>()!;
             line.Init(this, purpose, value);

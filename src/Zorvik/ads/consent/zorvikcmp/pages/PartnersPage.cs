@@ -30,7 +30,9 @@ public class PartnersPage : AbstractPage
                 continue;
             }
 
-            var copy = EngineObject.Instantiate(partnerLineTemplate.SceneObject, partnersParent, false);
+            // Kept at the template\'s world scale, which is the canvas\'s, as the list\'s is.
+
+            var copy = EngineObject.Instantiate(partnerLineTemplate.SceneObject, partnersParent, true);
             copy.SetActive(true);
             var line = copy.GetComponent<PartnerLineBehaviour>()!;
             line.Init(config, name, address);
