@@ -28,7 +28,7 @@ public sealed class ConsentPopupClicker : Component
 
     private readonly Queue<string> _steps = new();
     private ScriptedInputSource? _script;
-    private string _lastPage = string.Empty;
+    private string? _lastPage;
     private int _framesAfterLastPage;
     private Action<int>? _finished;
     private float _elapsed;
@@ -36,8 +36,11 @@ public sealed class ConsentPopupClicker : Component
     private int _framesShown;
     private bool _done;
 
-    /// <summary>The steps are paths under the popup's card; the last page is the path that must show at the end.</summary>
-    public void Configure(ScriptedInputSource script, IEnumerable<string> steps, string lastPage, int framesAfterLastPage, Action<int> finished)
+    /// <summary>
+    /// The steps are paths under the popup's card; the last page is the path that must show at the end (none:
+    /// the clicks are all there is to do).
+    /// </summary>
+    public void Configure(ScriptedInputSource script, IEnumerable<string> steps, string? lastPage, int framesAfterLastPage, Action<int> finished)
     {
         _script = script;
         foreach (var step in steps)
@@ -71,8 +74,15 @@ public sealed class ConsentPopupClicker : Component
             return;
         }
 
-        var target = _steps.Count > 0 ? _steps.Peek() : _lastPage;
-        if (target == ToMainPage && Find(target) is null && Find("FirstPage") is not null)
+        if (_steps.Count == 0 && _lastPage is null)
+        {
+            Finish("consent-popup: every click sent", AppRunner.ExitOk);
+            return;
+        }
+
+        var target = _steps.Count > 0 ? _steps.Peek() : _lastPage!;
+        var acceptThenReopen = target == ToMainPage && Find(target) is null && Find("FirstPage") is not null;
+        if (acceptThenReopen)
         {
             target = AcceptOnFirstPage;
         }
@@ -99,7 +109,7 @@ public sealed class ConsentPopupClicker : Component
             return;
         }
 
-        _reopenPending = target == AcceptOnFirstPage;
+        _reopenPending = acceptThenReopen;
         if (!_reopenPending)
         {
             _steps.Dequeue();
