@@ -39,9 +39,11 @@ public sealed class WindowHost : IDisposable
     public static event Action? AfterCameras;
 
     /// <summary>Opens the window for the engine; throws <see cref="WindowUnavailableException"/> when there is no display or native library.</summary>
-    public static WindowHost Open(GameEngine engine)
+    public static WindowHost Open(GameEngine engine, int width = Width, int height = Height)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.Arm64)
         {
             throw new WindowUnavailableException(
@@ -57,7 +59,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.InitWindow(Width, Height, Title);
+            RL.InitWindow(width, height, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -1,3 +1,4 @@
+using Zorvik.App.Demos.Consent;
 using Zorvik.App.Hosting;
 using Zorvik.Engine;
 using Zorvik.GDPR;
@@ -8,8 +9,8 @@ namespace Zorvik.App.BootDemo;
 
 /// <summary>
 /// Boots the core services, the login, the remote settings and the consent services on the system clock with
-/// the demo's consent provider, prints every analytics record, then the stored consent and what the backend has
-/// not taken yet. With the shipped (offline) login the upload waits for a token; the online variant logs in to
+/// the shipped consent popup, which a scripted player answers with "Accept all"; prints every analytics record,
+/// then the stored consent and what the backend has not taken yet. With the shipped (offline) login the upload waits for a token; the online variant logs in to
 /// the local backend, which then takes what waited, with its original answer date. A second run asks nothing.
 /// </summary>
 public static class ConsentBootDemo
@@ -24,7 +25,10 @@ public static class ConsentBootDemo
     private static bool Prepare(AppOptions options, bool online)
     {
         DesktopPlatform.Install(options);
-        GdprProviderFactory.Current = new DemoGdprProviderFactory();
+        var script = new ScriptedInputSource();
+        Input.Source = script;
+        new SceneObject("Consent player").AddComponent<ConsentPopupClicker>()
+            .Configure(script, ["FirstPage/Buttons/AcceptAll"], null, 0, _ => DemoLog.Line("Consent popup answered: Accept all"));
         if (!online)
         {
             return true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvik.Engine;
 using Zorvik.Platform.Android;
 using Zorvik.Platform.Desktop;
@@ -27,6 +28,9 @@ public sealed class AppOptions
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
+        "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
+        "  --window-size WxH  the window's size in pixels (default 540x960)\n" +
+        "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     public bool Headless { get; private set; }
@@ -56,6 +60,12 @@ public sealed class AppOptions
     public string? PlatformIdfaId { get; private set; }
 
     public string? PlatformPrivacyConsent { get; private set; }
+
+    public CultureInfo? Culture { get; private set; }
+
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    public string? ConsentPath { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -189,6 +199,35 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--culture":
+                    var cultureName = NextValue();
+                    options.Culture = ParseCulture(cultureName);
+                    if (options.Culture is null)
+                    {
+                        error = $"--culture needs a culture name such as ja-JP, got '{cultureName}'";
+                        return null;
+                    }
+
+                    break;
+                case "--window-size":
+                    var size = NextValue();
+                    options.WindowSize = ParseSize(size);
+                    if (options.WindowSize is null)
+                    {
+                        error = $"--window-size needs WIDTHxHEIGHT in pixels, such as 960x540, got '{size}'";
+                        return null;
+                    }
+
+                    break;
+                case "--consent-path":
+                    options.ConsentPath = NextValue();
+                    if (options.ConsentPath is not ("first" or "main" or "description" or "partners"))
+                    {
+                        error = $"--consent-path needs first, main, description or partners, got '{options.ConsentPath}'";
+                        return null;
+                    }
+
+                    break;
                 default:
                     error = $"unknown flag '{flag}'";
                     return null;
@@ -221,12 +260,44 @@ public sealed class AppOptions
 
         for (var i = 0; i < 4; i++)
         {
-            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out values[i]))
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out values[i]))
             {
                 return null;
             }
         }
 
         return new SafeAreaInsets(values[0], values[1], values[2], values[3]);
+    }
+
+    private static CultureInfo? ParseCulture(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return null;
+        }
+
+        try
+        {
+            var culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
+            return culture.Equals(CultureInfo.InvariantCulture) ? null : culture;
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static (int Width, int Height)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x') ?? [];
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192)
+        {
+            return (width, height);
+        }
+
+        return null;
     }
 }

@@ -16,7 +16,7 @@ public static class AppRunner
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
         var bootDemo = default(BootDemoEntry);
-        if (options is not null && !DemoCatalog.TryGet(demo, out _))
+        if (options is not null && !DemoCatalog.Has(demo))
         {
             error = $"unknown demo '{demo}' (known: {string.Join(", ", DemoCatalog.Names)})";
             options = null;
@@ -58,19 +58,12 @@ public static class AppRunner
         }
 
         DescribeApplication(options);
-        DemoCatalog.TryGet(demo, out var buildScene);
+        DemoCatalog.TryGet(demo, options, out var buildScene);
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         using var stop = StopSignals.Install();
         try
         {
-            if (options.Headless)
-            {
-                RunHeadless(options, buildScene, stop);
-            }
-            else
-            {
-                RunWindow(options, buildScene, stop);
-            }
+            return options.Headless ? RunHeadless(options, buildScene, stop) : RunWindow(options, buildScene, stop);
         }
         catch (WindowUnavailableException e)
         {
@@ -87,8 +80,6 @@ public static class AppRunner
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
         }
-
-        return ExitOk;
     }
 
     private static void DescribeApplication(AppOptions options)
@@ -103,9 +94,15 @@ public static class AppRunner
         }
 
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
+        if (options.Culture is { } culture)
+        {
+            Application.DeviceCulture = culture;
+        }
+
+        Zorvik.GDPR.GdprInternalResources.Register();
     }
 
-    private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
+    private static int RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
         DesktopPlatform.Install(options);
@@ -113,30 +110,35 @@ public static class AppRunner
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
         PlatformFlags.Apply(options);
+        var demoStop = DemoStop.Current;
         buildScene();
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
         {
-            if (stop.Requested)
+            if (stop.Requested || demoStop.Requested)
             {
                 cancellation.Cancel();
             }
         }, null, 50, 50);
         host.RunPaced(options.Frames, cancellation.Token);
         host.Close();
+        return demoStop.ExitCode;
     }
 
-    private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
+    private static int RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
         var fixedClock = options.FixedTime ? new FixedFrameClock() : null;
         using var engine = new GameEngine(fixedClock?.TimeProvider ?? TimeProvider.System);
-        using var window = WindowHost.Open(engine);
+        var size = options.WindowSize ?? (WindowHost.Width, WindowHost.Height);
+        using var window = WindowHost.Open(engine, size.Width, size.Height);
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
         PlatformFlags.Apply(options);
+        var demoStop = DemoStop.Current;
         buildScene();
-        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested, fixedClock is null ? null : fixedClock.AdvanceOneFrame);
+        window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested || demoStop.Requested, fixedClock is null ? null : fixedClock.AdvanceOneFrame);
+        return demoStop.ExitCode;
     }
 }

@@ -1,5 +1,6 @@
 using Zorvik.App.Demos;
 using Zorvik.App.Demos.Assets;
+using Zorvik.App.Demos.Consent;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
 using Zorvik.App.Demos.Views;
@@ -33,6 +34,12 @@ public static class DemoCatalog
         [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
     };
 
+    // Demos that read the command line.
+    private static readonly Dictionary<string, Func<AppOptions, Action>> OptionBuilders = new(StringComparer.Ordinal)
+    {
+        [ConsentPopupDemo.Name] = ConsentPopupDemo.Start,
+    };
+
     static DemoCatalog()
     {
         foreach (var (name, pattern) in LevelSandboxDemo.Tours)
@@ -41,7 +48,18 @@ public static class DemoCatalog
         }
     }
 
-    public static IEnumerable<string> Names => Builders.Keys;
+    public static IEnumerable<string> Names => Builders.Keys.Concat(OptionBuilders.Keys);
 
-    public static bool TryGet(string name, out Action build) => Builders.TryGetValue(name, out build!);
+    public static bool Has(string name) => Builders.ContainsKey(name) || OptionBuilders.ContainsKey(name);
+
+    public static bool TryGet(string name, AppOptions options, out Action build)
+    {
+        if (OptionBuilders.TryGetValue(name, out var withOptions))
+        {
+            build = withOptions(options);
+            return true;
+        }
+
+        return Builders.TryGetValue(name, out build!);
+    }
 }

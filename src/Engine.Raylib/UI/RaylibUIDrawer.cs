@@ -341,7 +341,9 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             var color = run.HasColor
                 ? Faded(new Color(((run.Rgba >> 24) & 0xFF) / 255f, ((run.Rgba >> 16) & 0xFF) / 255f,
                     ((run.Rgba >> 8) & 0xFF) / 255f, (run.Rgba & 0xFF) / 255f), baseColor.A)
-                : baseColor;
+                : run.LinkIndex >= 0 && label.linkColor is { } linkColor
+                    ? Faded(linkColor, baseColor.A)
+                    : baseColor;
             var tint = Geometry.ToRaylib(color);
             if (tint.A == 0)
             {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zorvik.Engine;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class Application
     private static Action<bool>? _focusChanged;
     private static Action<bool>? _pauseChanged;
     private static Action? _quitting;
+    private static CultureInfo? _deviceCulture;
 
     public static event Action<bool>? FocusChanged
     {
@@ -56,6 +59,16 @@ public static class Application
 
     /// <summary>What opens links; tests put a recording opener here.</summary>
     public static IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+
+    /// <summary>
+    /// The language and region the player's device is set to: the process's UI culture unless set (the App's
+    /// --culture, tests); setting none returns to the process's.
+    /// </summary>
+    public static CultureInfo DeviceCulture
+    {
+        get => _deviceCulture ?? CultureInfo.CurrentUICulture;
+        set => _deviceCulture = value;
+    }
 
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
@@ -120,6 +133,7 @@ public static class Application
         BuildNumber = DefaultBuildNumber;
         ShippedFilesPath = DefaultShippedFilesPath;
         UrlOpener = new SystemUrlOpener();
+        _deviceCulture = null;
     }
 
     /// <summary>

@@ -7,4 +7,10 @@ namespace Zorvik.Engine;
 public interface IClonedWithObject
 {
     object CloneForCopy();
+
+    /// <summary>
+    /// The copy's own value when it refers to objects of the copied tree: <paramref name="copyOf"/> gives the copy
+    /// of an object of that tree and leaves any other object as it is.
+    /// </summary>
+    object CloneForCopy(Func<EngineObject, EngineObject> copyOf) => CloneForCopy();
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Zorvik.Engine;
 
@@ -12,8 +10,6 @@ namespace Zorvik.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-
     public static SceneObject Clone(SceneObject original)
     {
         ArgumentNullException.ThrowIfNull(original);
@@ -32,9 +28,10 @@ internal static class ObjectCloner
             lifecycle.EndTemplate();
         }
 
+        object? RemapReference(object? value) => Remap(value, copies);
         foreach (var (from, to) in pairs)
         {
-            CopyFields(from, to, copies);
+            FieldCopier.Copy(from, to, RemapReference);
         }
 
         // The copy stands alone at the original's world pose, as a fresh template build does.
@@ -86,14 +83,6 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> copies)
-    {
-        foreach (var field in FieldsByType.GetOrAdd(from.GetType(), FindFields))
-        {
-            field.SetValue(to, Remap(field.GetValue(from), copies));
-        }
-    }
-
     private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> copies)
     {
         switch (value)
@@ -101,9 +90,15 @@ internal static class ObjectCloner
             case EngineObject engineObject:
                 return copies.GetValueOrDefault(engineObject, engineObject);
             case IClonedWithObject own:
-                return own.CloneForCopy();
+                return own.CloneForCopy(original => copies.GetValueOrDefault(original, original));
             case Array array:
                 var newArray = (Array)array.Clone();
+                if (array.GetType().GetElementType()!.IsValueType)
+                {
+                    // No element can be an object of the tree; reading each would box it.
+                    return newArray;
+                }
+
                 for (var i = 0; i < newArray.Length; i++)
                 {
                     if (newArray.GetValue(i) is EngineObject element)
@@ -127,16 +122,4 @@ internal static class ObjectCloner
     }
 
     private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
-
-    /// <summary>The instance fields a component type adds below the engine's own base types.</summary>
-    private static FieldInfo[] FindFields(Type type)
-    {
-        var fields = new List<FieldInfo>();
-        for (var current = type; current != typeof(Component) && current != typeof(Transform) && current is not null; current = current.BaseType)
-        {
-            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        }
-
-        return fields.ToArray();
-    }
 }

@@ -55,9 +55,24 @@ public sealed class AppOptionsTests
         Assert.StartsWith("--opened-from-notification needs", error);
     }
 
+    [Fact]
+    public void The_consent_popup_demo_takes_a_culture_a_window_size_and_a_path()
+    {
+        var options = AppOptions.Parse(Split("--demo consent-popup --consent-path partners --culture ja-JP --window-size 960x540"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(("partners", "ja-JP", (960, 540)), (options!.ConsentPath, options.Culture!.Name, options.WindowSize!.Value));
+    }
+
     [Theory]
     [InlineData("--headless --fixed-time", "--fixed-time is for the window")]
     [InlineData("--fast", "unknown flag '--fast'")]
+    [InlineData("--culture", "--culture needs a culture name")]
+    [InlineData("--culture xx-nowhere-at-all", "--culture needs a culture name")]
+    [InlineData("--window-size 960", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 0x540", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size -960x540", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--consent-path settings", "--consent-path needs first, main, description or partners")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--frames -3", "--frames needs a positive whole number")]

@@ -132,4 +132,36 @@ public sealed class WidgetDetailsTests : UITest
         copiedButton.onClick.Invoke();
         Assert.Equal(["authored", "original", "authored", "copy"], calls);
     }
+
+    [Fact]
+    public void Authored_listeners_bound_to_a_component_of_the_cloned_tree_call_the_copy()
+    {
+        var canvas = MakeCanvas();
+        var row = UIBuilder.Rect("row", canvas);
+        var counter = row.SceneObject.AddComponent<ClickCounter>();
+        var outside = canvas.SceneObject.AddComponent<ClickCounter>();
+        var button = UIBuilder.Button("button", row, "B", Color.White);
+        button.onClick.AddAuthoredListener(counter.Count);
+        button.onClick.AddAuthoredListener(outside.Count);
+        var changed = UIBuilder.Toggle("toggle", row, false, Color.White, Color.Black);
+        changed.onValueChanged.AddAuthoredListener(counter.Remember);
+
+        var copy = EngineObject.Instantiate(row.SceneObject, canvas.Transform, false);
+        copy.GetComponentInChildren<Button>()!.onClick.Invoke();
+        copy.GetComponentInChildren<Toggle>()!.isOn = true;
+
+        Assert.Equal((0, false), (counter.Clicks, counter.Last));
+        Assert.Equal((1, true), (copy.GetComponent<ClickCounter>()!.Clicks, copy.GetComponent<ClickCounter>()!.Last));
+        Assert.Equal(1, outside.Clicks);
+    }
+
+    private sealed class ClickCounter : Component
+    {
+        public int Clicks;
+        public bool Last;
+
+        public void Count() => Clicks++;
+
+        public void Remember(bool value) => Last = value;
+    }
 }

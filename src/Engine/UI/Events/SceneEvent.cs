@@ -37,10 +37,13 @@ public class SceneEvent : IClonedWithObject
     }
 
     /// <summary>A cloned component's event keeps the authored listeners and none added by code.</summary>
-    public object CloneForCopy()
+    public object CloneForCopy() => CloneForCopy(null);
+
+    /// <summary>The same, with listeners authored as methods of the copied tree's objects calling the copies.</summary>
+    public object CloneForCopy(Func<EngineObject, EngineObject>? copyOf)
     {
         var copy = (SceneEvent)MemberwiseClone();
-        copy._listeners = _listeners.CopyAuthored();
+        copy._listeners = _listeners.CopyAuthored(copyOf);
         return copy;
     }
 }

@@ -46,15 +46,28 @@ internal sealed class SceneEventListeners<TDelegate>
     }
 
     /// <summary>A copy for a cloned component: the authored listeners, which are scene data; code listeners stay here.</summary>
-    public SceneEventListeners<TDelegate> CopyAuthored()
+    public SceneEventListeners<TDelegate> CopyAuthored(Func<EngineObject, EngineObject>? copyOf = null)
     {
         var copy = new SceneEventListeners<TDelegate>();
         foreach (var listener in _authored)
         {
-            copy.AddAuthored(listener);
+            copy.AddAuthored(copyOf is null ? listener : Retarget(listener, copyOf));
         }
 
         return copy;
+    }
+
+    // A listener authored as a method of an object in the copied tree calls that method on the copy, as a
+    // scene's own wiring does; closures and methods of other objects are kept as they are.
+    private static TDelegate Retarget(TDelegate listener, Func<EngineObject, EngineObject> copyOf)
+    {
+        if (listener.Target is not EngineObject target || listener.Method.IsStatic)
+        {
+            return listener;
+        }
+
+        var copy = copyOf(target);
+        return ReferenceEquals(copy, target) ? listener : (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), copy, listener.Method);
     }
 
     /// <summary>The listeners as they stand, unchanged by listeners added or removed while raising.</summary>

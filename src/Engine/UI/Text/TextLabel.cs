@@ -162,6 +162,9 @@ public class TextLabel : Graphic, ILayoutElement
         set => Change(ref _maxSize, MathF.Max(1f, value));
     }
 
+    /// <summary>The colour of link text that sets no colour of its own; none draws links in the label's colour.</summary>
+    public Color? linkColor { get; set; }
+
     public bool supportRichText
     {
         get => _richText;

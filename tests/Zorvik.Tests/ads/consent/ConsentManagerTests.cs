@@ -151,18 +151,16 @@ public class ConsentManagerTests : ConsentTest
         Assert.Null(ServicesManager.Instance.GetService<GDPRManager>());
     }
 
-    [Theory]
-    [InlineData("{}", "ZorvikGdprProvider")]
-    [InlineData("""{"gdpr":{"useZorvikCmp":false}}""", "UserCentricsProvider")]
-    public void Until_the_popups_are_built_the_shipped_factory_fails_the_start_up_naming_the_missing_provider(string configuration, string named)
+    [Fact]
+    public void Until_the_consent_platform_is_built_the_shipped_factory_fails_the_start_up_naming_it()
     {
         GdprProviderFactory.Current = new GdprProviderFactory();
-        StartBoot(configuration);
+        StartBoot("""{"gdpr":{"useZorvikCmp":false}}""");
         WaitForBoot();
 
         var wrapper = ServicesManager.Instance.GetServiceWrapper(typeof(GDPRManager))!;
         Assert.Equal(ServiceStatus.FAILURE, wrapper.status);
-        Assert.Contains(named, wrapper.initResponse!.Details);
+        Assert.Contains("UserCentricsProvider", wrapper.initResponse!.Details);
     }
 
     [Fact]

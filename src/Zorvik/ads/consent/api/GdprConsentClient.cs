@@ -19,7 +19,7 @@ public class GdprConsentClient : ZorApiClient
     {
     }
 
-    protected override string BaseUrl => _baseUrl ??= (GdprConfig.Instance?.consentApiBaseUrl ?? string.Empty).TrimEnd('/');
+    protected override string BaseUrl => _baseUrl ??= (GdprConfig.Instance.consentApiBaseUrl).TrimEnd('/');
 
     /// <summary>The device's local time now, in the round-trip form with its offset.</summary>
     internal static string AnswerDateNow() => Clock.Current.LocalNow.ToString("o", CultureInfo.InvariantCulture);

@@ -3,13 +3,12 @@ using Zorvik.Engine;
 namespace Zorvik.GDPR;
 
 /// <summary>
-/// The providers the shipped application builds. Neither popup is part of this build yet: asking for one fails
-/// the consent manager's start-up with a message naming it.
+/// The providers the shipped application builds: the own popup; the consent platform is not part of this build
+/// yet, and asking for it fails the consent manager's start-up with a message naming it.
 /// </summary>
 internal sealed class GdprProviderFactory : IGdprProviderFactory
 {
-    public AGdprProvider CreateOwnPopupProvider(GDPRManager manager, ConsentStorage storage) =>
-        throw new NotSupportedException("The own consent popup (ZorvikGdprProvider) is not part of this build.");
+    public AGdprProvider CreateOwnPopupProvider(GDPRManager manager, ConsentStorage storage) => new ZorvikGdprProvider(manager, storage);
 
     public AGdprProvider CreatePlatformProvider(GDPRManager manager, ConsentStorage storage, GdprAnalytics gdprAnalytics) =>
         throw new NotSupportedException("The consent-management platform provider (UserCentricsProvider) is not part of this build.");

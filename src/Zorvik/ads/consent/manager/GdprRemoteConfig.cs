@@ -5,7 +5,7 @@ namespace Zorvik.GDPR;
 /// <summary>The remote "gdpr" section; a member absent from it keeps its default.</summary>
 public class GdprRemoteConfig
 {
-    public string userCentricsNoticeId = GdprConfig.Instance?.defaultUserCentricsNoticeId ?? string.Empty;
+    public string userCentricsNoticeId = GdprConfig.Instance.defaultUserCentricsNoticeId;
     public bool useZorvikCmp = true;
     public string firstLayerImageUrl = string.Empty;
     public float firstLayerImageHeightScale = 1;
