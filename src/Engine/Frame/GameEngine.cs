@@ -145,6 +145,7 @@ public sealed class GameEngine : IDisposable
             RunSystemsOnly(FramePhase.Render);
 
             Enter(FramePhase.EndOfFrame);
+            Routines.ResumeEndOfFrame();
             _systems.Run(FramePhase.EndOfFrame);
             Lifecycle.RunDestroys();
             _systems.Compact();

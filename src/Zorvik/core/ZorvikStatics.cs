@@ -48,5 +48,8 @@ internal static class ZorvikStatics
         ZorLoginSettings.ResetForTests();
         PlayerInventory.PlayerInventorySettings.ResetForTests();
         ZorLoginProviders.ResetForTests();
+#if ZORVIK_IN_GAME_EDITOR
+        SettingsAssetSingleton<InGame.Editor.InGameEditor>.ResetForTests();
+#endif
     }
 }
