@@ -6,8 +6,12 @@ public sealed class SceneManagerTests : EngineTest
 {
     private static HeadlessHost? _host;
 
+    // Without the App's shipped settings, so that no system started after the first load adds objects of its own.
+    private readonly string _emptyResources = Directory.CreateTempSubdirectory("zorvik-scene-tests").FullName;
+
     public SceneManagerTests()
     {
+        ShippedResources.Root = _emptyResources;
         _host = Host;
         SceneManager.BuildList = new SceneBuildList()
             .Add("A", () => Make("a1", "a2"))
@@ -21,6 +25,12 @@ public sealed class SceneManagerTests : EngineTest
         Load("A", LoadSceneMode.Single);
         Step();
         Recorder.Log.Clear();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(_emptyResources, recursive: true);
     }
 
     public static TheoryData<string, Action, string, string, string> Cases => new()

@@ -5,13 +5,19 @@ namespace Zorvik.InGame.Editor;
 
 public partial class InGameEditor
 {
-    /// <summary>Runs once after the first scene has loaded.</summary>
+    /// <summary>
+    /// Runs once after the first scene has loaded. The editor starts where its settings are shipped or its view is
+    /// already in a scene, so hosts that ship neither (tools, tests of other systems) are left untouched.
+    /// </summary>
     [RunAfterFirstSceneLoad]
     public static void OnGameStartStatic()
     {
         EditorTemplates.Register();
-        EditorTemplates.FillEmpty(Instance.templateRefs);
-        Instance.OnGameStart();
+        var shipped = ShippedResources.Load<InGameEditor>(RESOURCES_FOLDER_NAME + "/" + FILE_NAME) is not null;
+        if (shipped || Scenes.FindFirst<InGameEditorUI>(includeInactive: true) is not null)
+        {
+            Instance.OnGameStart();
+        }
     }
 
     public void OnGameStart()

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zorvik.Engine;
 using Zorvik.SerializationTools;
 
@@ -72,7 +73,7 @@ public partial class InGameEditor
 }
 
 /// <summary>Value widget templates by the full name of the value type they show.</summary>
-[Serializable]
+[JsonConverter(typeof(SerializableDictionaryConverter))]
 public sealed class StringTypeSerializationDictionary : SerializableDictionary<string, string>
 {
 }

@@ -36,18 +36,6 @@ internal static class EditorTemplates
         ShippedResources.Register(MethodParameters, new Template("MethodParametersCell", () => BuildCell(CellKind.MethodWithParameters)));
     }
 
-    /// <summary>Points every template reference the settings leave empty at the built-in template.</summary>
-    public static void FillEmpty(InGameEditor.TemplateRefs refs)
-    {
-        refs.editorUITemplate ??= View;
-        refs.cellTemplate ??= Row;
-        refs.genericCellTemplate ??= Generic;
-        refs.groupCellTemplate ??= Group;
-        refs.instanceCellTemplate ??= Instance;
-        refs.methodCellTemplate ??= Method;
-        refs.methodParametersCellTemplate ??= MethodParameters;
-    }
-
     private enum CellKind
     {
         Group,
