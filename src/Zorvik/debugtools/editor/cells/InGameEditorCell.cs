@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Zorvik.Engine;
 using Zorvik.Extensions;
 
@@ -38,7 +39,16 @@ public partial class InGameEditorCell : Component
                 return fieldInfo.GetValue(fieldInfo.IsStatic ? null : instance);
             }
 
-            return propertyInfo?.GetValue(propertyInfo.GetMethod!.IsStatic ? null : instance);
+            try
+            {
+                return propertyInfo?.GetValue(propertyInfo.GetMethod!.IsStatic ? null : instance);
+            }
+            catch (TargetInvocationException wrapped) when (wrapped.InnerException is { } cause)
+            {
+                // The getter's own error, not the reflection wrapper, is what the log should show.
+                ExceptionDispatchInfo.Throw(cause);
+                throw;
+            }
         }
         set
         {

@@ -52,8 +52,10 @@ public sealed class ExposedMethodRepresentation : ParentExposedRepresentation
             return Activator.CreateInstance(parameterType);
         }
 
-        // Interfaces, abstract classes and classes without a parameterless constructor have no default to offer.
+        // Interfaces, abstract classes, classes without a parameterless constructor and engine objects (which live
+        // only on scene objects) have no default to offer.
         var canCreate = !parameterType.IsAbstract && !parameterType.ContainsGenericParameters
+            && !typeof(Zorvik.Engine.EngineObject).IsAssignableFrom(parameterType)
             && parameterType.GetConstructor(Type.EmptyTypes) is not null;
         return canCreate ? Activator.CreateInstance(parameterType) : null;
     }
