@@ -25,6 +25,9 @@ public static class DemoCatalog
         [PlayDemo.TenthName] = PlayDemo.StartTenth,
         [LevelSandboxDemo.Name] = LevelSandboxDemo.Start,
         [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
+#if ZORVIK_IN_GAME_EDITOR
+        [Demos.Editor.EditorDemo.Name] = Demos.Editor.EditorDemo.Build,
+#endif
     };
 
     static DemoCatalog()

@@ -15,7 +15,10 @@ public partial class InGameEditorCell
     {
         get
         {
-            if (_dataCacheLocal is null && ServicesManager.Instance.GetServiceStatus<DataCacheLocal>() == ServiceStatus.SUCCESS)
+            // Looked up quietly: a game without the store keeps its favourites in memory without errors.
+            if (_dataCacheLocal is null
+                && ServicesManager.Instance.ServicesByType.TryGetValue(typeof(DataCacheLocal), out var wrapper)
+                && wrapper.status == ServiceStatus.SUCCESS)
             {
                 _dataCacheLocal = ServicesManager.Instance.GetService<DataCacheLocal>();
             }

@@ -142,8 +142,13 @@ internal static class EditorTemplates
         background.rectTransform.Stretch();
         view.background = background.SceneObject;
 
-        var main = UIBuilder.Rect("MainView", canvas);
-        main.Stretch(0f, 0f, 0f, 0f);
+        // The favourites sit under the top edge whether the editor is open or not; the open editor fills the rest.
+        var stack = UIBuilder.Rect("Stack", canvas);
+        stack.Stretch();
+        VerticalList(stack.SceneObject);
+        BuildFavorites(view, stack);
+        var main = UIBuilder.Rect("MainView", Parent(stack));
+        main.Sizes(flexibleHeight: 1f);
         view.mainView = main.SceneObject;
         BuildHeader(view, main);
 
@@ -166,7 +171,6 @@ internal static class EditorTemplates
         view.logContainer = Empty("LogContainer", main);
         view.consoleElements = Empty("ConsoleElements", main);
 
-        BuildFavorites(view, canvas);
         BuildPopup(view, canvas);
         BuildOpenButton(view, canvas);
         return root;
@@ -202,15 +206,10 @@ internal static class EditorTemplates
         return tab;
     }
 
-    private static void BuildFavorites(InGameEditorUI view, Canvas canvas)
+    private static void BuildFavorites(InGameEditorUI view, RectTransform stack)
     {
-        var panel = UIBuilder.Rect("Favorites", canvas);
-        panel.anchorMin = new Vector2(0f, 1f);
-        panel.anchorMax = new Vector2(1f, 1f);
-        panel.pivot = new Vector2(0.5f, 1f);
-        panel.anchoredPosition = new Vector2(0f, -170f);
+        var panel = UIBuilder.Rect("Favorites", stack.SceneObject.Transform);
         VerticalList(panel.SceneObject);
-        panel.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         view.favoriteView = panel.SceneObject;
 
         var header = UIBuilder.Button("FavoritesHeader", Parent(panel), string.Empty, Color32(60, 52, 24), null);
@@ -228,7 +227,7 @@ internal static class EditorTemplates
 
         var scroll = UIBuilder.ScrollView("FavoritesScroll", Parent(panel), Color32(18, 19, 22));
         var area = scroll.GetComponent<Image>()!.rectTransform;
-        area.Sizes(preferredHeight: -1f, flexibleHeight: -1f);
+        area.Sizes(preferredHeight: 0f);
         scroll.horizontal = false;
         var content = scroll.content!;
         content.anchorMax = new Vector2(1f, 1f);

@@ -91,8 +91,21 @@ public partial class InGameEditorUI
     public float GetCalculatedFavoritescrollViewHeight() =>
         MathF.Min(GetFavoriteCount() * cellHeight, maxCells * cellHeight);
 
-    public void SetFavoriteScrollViewHeight(float height) =>
-        scrollViewRectTransform?.SetSizeWithCurrentAnchors(RectAxis.Vertical, height);
+    public void SetFavoriteScrollViewHeight(float height)
+    {
+        if (scrollViewRectTransform is null)
+        {
+            return;
+        }
+
+        scrollViewRectTransform.SetSizeWithCurrentAnchors(RectAxis.Vertical, height);
+
+        // Inside a layout group the area's asked-for height is what sticks.
+        if (scrollViewRectTransform.SceneObject.GetComponent<LayoutElement>() is { } element)
+        {
+            element.preferredHeight = height;
+        }
+    }
 
     public void EnableFavoriteView(bool enabled) => favoriteView?.SetActive(enabled);
 
