@@ -1,17 +1,21 @@
+using System.Globalization;
+using Zorvik.Engine;
+
 namespace Zorvik.App.Hosting;
 
 /// <summary>What the command line asked of the App.</summary>
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
         "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata)\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --press-key K@N    press key K (a key name such as Quote) for one frame at frame N";
 
     public bool Headless { get; private set; }
 
@@ -26,6 +30,9 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    /// <summary>A key to press for one frame, and the frame to press it at.</summary>
+    public (KeyCode Key, int Frame)? PressKey { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -106,6 +113,18 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    break;
+                case "--press-key":
+                    var press = NextValue();
+                    var at = press?.LastIndexOf('@') ?? -1;
+                    if (at < 1 || !Enum.TryParse<KeyCode>(press![..at], ignoreCase: true, out var key) || !Enum.IsDefined(key)
+                        || !int.TryParse(press[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                    {
+                        error = $"--press-key needs a key name and a frame of 1 or more, as Quote@30, got '{press}'";
+                        return null;
+                    }
+
+                    options.PressKey = (key, frame);
                     break;
                 default:
                     error = $"unknown flag '{flag}'";

@@ -104,6 +104,15 @@ public static class AppRunner
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
     }
 
+    private static void QueueKeyPress(AppOptions options)
+    {
+        if (options.PressKey is { } press)
+        {
+            var script = new ScriptedInputSource().Idle(press.Frame - 1).Press(1, press.Key);
+            Input.Source = new Demos.UI.ScriptOverWindowInput(Input.Source, script);
+        }
+    }
+
     private static void RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
@@ -111,6 +120,7 @@ public static class AppRunner
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
         buildScene();
+        QueueKeyPress(options);
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
         {
@@ -131,6 +141,7 @@ public static class AppRunner
         PhysicsSetup.LoadShippedSettings();
         ScreenSettings.ApplyShipped();
         buildScene();
+        QueueKeyPress(options);
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested);
     }
 }
