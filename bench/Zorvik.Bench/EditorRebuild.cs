@@ -31,14 +31,7 @@ public class EditorRebuild
         _host = new HeadlessHost(new HeadlessHostOptions());
         EditorTemplates.Register();
         _editor = new InGameEditor();
-        var refs = _editor.templateRefs;
-        refs.editorUITemplate = EditorTemplates.View;
-        refs.cellTemplate = EditorTemplates.Row;
-        refs.genericCellTemplate = EditorTemplates.Generic;
-        refs.groupCellTemplate = EditorTemplates.Group;
-        refs.instanceCellTemplate = EditorTemplates.Instance;
-        refs.methodCellTemplate = EditorTemplates.Method;
-        refs.methodParametersCellTemplate = EditorTemplates.MethodParameters;
+        EditorTemplates.UseBuiltIn(_editor.templateRefs);
         ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, _editor);
         foreach (var type in Classes)
         {

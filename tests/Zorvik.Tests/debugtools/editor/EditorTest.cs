@@ -15,13 +15,7 @@ public abstract class EditorTest : ZorvikTest
     {
         EditorTemplates.Register();
         Settings = new InGameEditor();
-        Settings.templateRefs.editorUITemplate = EditorTemplates.View;
-        Settings.templateRefs.cellTemplate = EditorTemplates.Row;
-        Settings.templateRefs.genericCellTemplate = EditorTemplates.Generic;
-        Settings.templateRefs.groupCellTemplate = EditorTemplates.Group;
-        Settings.templateRefs.instanceCellTemplate = EditorTemplates.Instance;
-        Settings.templateRefs.methodCellTemplate = EditorTemplates.Method;
-        Settings.templateRefs.methodParametersCellTemplate = EditorTemplates.MethodParameters;
+        EditorTemplates.UseBuiltIn(Settings.templateRefs);
         ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, Settings);
         PlayerA = new SceneObject("Player A").AddComponent<Tuning>();
         PlayerB = new SceneObject("Player B").AddComponent<Tuning>();

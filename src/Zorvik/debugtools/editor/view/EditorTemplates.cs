@@ -36,6 +36,18 @@ internal static class EditorTemplates
         ShippedResources.Register(MethodParameters, new Template("MethodParametersCell", () => BuildCell(CellKind.MethodWithParameters)));
     }
 
+    /// <summary>Points every template reference at the built-in template, as the shipped settings do.</summary>
+    public static void UseBuiltIn(InGameEditor.TemplateRefs refs)
+    {
+        refs.editorUITemplate = View;
+        refs.cellTemplate = Row;
+        refs.genericCellTemplate = Generic;
+        refs.groupCellTemplate = Group;
+        refs.instanceCellTemplate = Instance;
+        refs.methodCellTemplate = Method;
+        refs.methodParametersCellTemplate = MethodParameters;
+    }
+
     private enum CellKind
     {
         Group,
@@ -155,14 +167,8 @@ internal static class EditorTemplates
         var editor = UIBuilder.Rect("Editor", Parent(main));
         editor.Stretch(0f, 0f, 150f, 140f);
         view.editor = editor.SceneObject;
-        var scroll = UIBuilder.ScrollView("Tree", Parent(editor), Color32(18, 19, 22));
+        var (scroll, content) = VerticalScroll("Tree", editor);
         scroll.GetComponent<Image>()!.rectTransform.Stretch();
-        scroll.horizontal = false;
-        var content = scroll.content!;
-        content.anchorMax = new Vector2(1f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        VerticalList(content.SceneObject);
-        content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         view.cellsHolder = content;
         view._editorScrollRect = scroll;
 
@@ -225,15 +231,9 @@ internal static class EditorTemplates
         view.favoriteToggleImgTransform = arrow.rectTransform;
         header.onClick.AddListener(view.ToggleFavoriteShrink);
 
-        var scroll = UIBuilder.ScrollView("FavoritesScroll", Parent(panel), Color32(18, 19, 22));
+        var (scroll, content) = VerticalScroll("FavoritesScroll", panel);
         var area = scroll.GetComponent<Image>()!.rectTransform;
         area.Sizes(preferredHeight: 0f);
-        scroll.horizontal = false;
-        var content = scroll.content!;
-        content.anchorMax = new Vector2(1f, 1f);
-        content.sizeDelta = Vector2.Zero;
-        VerticalList(content.SceneObject);
-        content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         view.scrollViewRectTransform = area;
         view.favCellsHolder = content;
         panel.SceneObject.SetActive(false);
@@ -268,6 +268,19 @@ internal static class EditorTemplates
         view.openButtonRefs.openButtonCanvasGroup = group;
         view.openButtonRefs.squareSprite = square;
         view.openButtonRefs.rectSprite = wide;
+    }
+
+    // A vertical scroll list whose content spans the viewport's width and grows with its rows.
+    private static (ScrollView Scroll, RectTransform Content) VerticalScroll(string name, RectTransform parent)
+    {
+        var scroll = UIBuilder.ScrollView(name, Parent(parent), Color32(18, 19, 22));
+        scroll.horizontal = false;
+        var content = scroll.content!;
+        content.anchorMax = new Vector2(1f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        VerticalList(content.SceneObject);
+        content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        return (scroll, content);
     }
 
     private static SceneObject Empty(string name, RectTransform parent)
