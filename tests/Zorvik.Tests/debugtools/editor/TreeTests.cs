@@ -208,6 +208,23 @@ public sealed class TreeTests : EditorTest
     }
 
     [Fact]
+    public void ScrollingToAGroupMovesTheContentByItsRememberedOffset()
+    {
+        new SceneObject("A").AddComponent<SharedGroupA>();
+        Start();
+        var group = Group("Shared");
+        var offset = ((RectTransform)group.cell.Transform).offsetMax.Y;
+        var content = View._editorScrollRect!.content!;
+        content.LocalPosition = new Vector3(7f, 123f, 0f);
+
+        View.ScrollToCellGroup(group);
+        Assert.Equal(123f, content.LocalPosition.Y);
+        Engine.StepFrames(2);
+
+        Assert.Equal(new Vector3(7f, -offset, 0f), content.LocalPosition);
+    }
+
+    [Fact]
     public void AThrowingGetterLeavesTheRestOfTheTree()
     {
         Start();
