@@ -12,7 +12,7 @@ public sealed class AppOptions
     public const string LogFileName = "app.log";
 
     public static string Usage =>
-        "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
@@ -22,6 +22,7 @@ public sealed class AppOptions
         "  --level N          the level index the level demos start on (default 0)\n" +
         $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --press-key K@N    press key K (a key name such as Quote) for one frame at frame N\n" +
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
         "  --opened-from-notification DATA  start as if a notification with this data opened the application\n" +
@@ -66,6 +67,9 @@ public sealed class AppOptions
     public (int Width, int Height)? WindowSize { get; private set; }
 
     public string? ConsentPath { get; private set; }
+
+    /// <summary>A key to press for one frame, and the frame to press it at.</summary>
+    public (KeyCode Key, int Frame)? PressKey { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -227,6 +231,18 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    break;
+                case "--press-key":
+                    var press = NextValue();
+                    var at = press?.LastIndexOf('@') ?? -1;
+                    if (at < 1 || !Enum.TryParse<KeyCode>(press![..at], ignoreCase: true, out var key) || !Enum.IsDefined(key)
+                        || !int.TryParse(press[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+                    {
+                        error = $"--press-key needs a key name and a frame of 1 or more, as Quote@30, got '{press}'";
+                        return null;
+                    }
+
+                    options.PressKey = (key, frame);
                     break;
                 default:
                     error = $"unknown flag '{flag}'";

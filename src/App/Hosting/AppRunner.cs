@@ -102,6 +102,15 @@ public static class AppRunner
         Zorvik.GDPR.GdprInternalResources.Register();
     }
 
+    private static void QueueKeyPress(AppOptions options)
+    {
+        if (options.PressKey is { } press)
+        {
+            var script = new ScriptedInputSource().Idle(press.Frame - 1).Press(1, press.Key);
+            Input.Source = new Demos.UI.ScriptOverWindowInput(Input.Source, script);
+        }
+    }
+
     private static int RunHeadless(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
@@ -112,6 +121,7 @@ public static class AppRunner
         PlatformFlags.Apply(options);
         var demoStop = DemoStop.Current;
         buildScene();
+        QueueKeyPress(options);
         using var cancellation = new CancellationTokenSource();
         using var watcher = new Timer(_ =>
         {
@@ -138,6 +148,7 @@ public static class AppRunner
         PlatformFlags.Apply(options);
         var demoStop = DemoStop.Current;
         buildScene();
+        QueueKeyPress(options);
         window.Run(options.Frames, options.ScreenshotPath, () => stop.Requested || demoStop.Requested, fixedClock is null ? null : fixedClock.AdvanceOneFrame);
         return demoStop.ExitCode;
     }

@@ -32,6 +32,9 @@ public static class DemoCatalog
         [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
         [UxDemo.DemoName] = UxDemo.Build,
         [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
+#if ZORVIK_IN_GAME_EDITOR
+        [Demos.Editor.EditorDemo.Name] = Demos.Editor.EditorDemo.Build,
+#endif
     };
 
     // Demos that read the command line.

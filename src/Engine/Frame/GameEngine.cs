@@ -146,6 +146,7 @@ public sealed class GameEngine : IDisposable
             RunSystemsOnly(FramePhase.Render);
 
             Enter(FramePhase.EndOfFrame);
+            Routines.ResumeEndOfFrame();
             _systems.Run(FramePhase.EndOfFrame);
             Lifecycle.RunDestroys();
             _systems.Compact();

@@ -113,6 +113,11 @@ public static class ShippedResources
 
             if (loaded is not null)
             {
+                if (loaded is SettingsAsset asset)
+                {
+                    asset.Name = path[(path.LastIndexOf('/') + 1)..];
+                }
+
                 Cache[(path, typeof(T))] = loaded;
                 LoadOrder.Add(loaded);
             }

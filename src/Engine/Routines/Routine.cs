@@ -59,6 +59,8 @@ public sealed class Routine
         }
     }
 
+    internal bool WaitsForEndOfFrame => _wait == RoutineWait.EndOfFrame;
+
     internal bool IsReady(Clock clock)
     {
         if (clock.FrameCount <= _waitFrame)
@@ -148,6 +150,16 @@ public sealed class Routine
             case Routine other when other != this:
                 _wait = RoutineWait.OtherRoutine;
                 _awaited = other;
+                break;
+            case WaitForEndOfFrame:
+                _wait = RoutineWait.EndOfFrame;
+
+                // Yielded before this frame's end pass, it resumes in it; yielded in that pass, at the next one.
+                if (!_scheduler!.InEndOfFrame)
+                {
+                    _waitFrame = clock.FrameCount - 1;
+                }
+
                 break;
             default:
                 LogConsole.Error(

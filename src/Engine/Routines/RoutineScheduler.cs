@@ -36,14 +36,33 @@ internal sealed class RoutineScheduler(Clock clock)
 
     public void NoteFinished() => _holdsFinished = true;
 
+    /// <summary>True while the routines waiting for the end of the frame are resumed.</summary>
+    public bool InEndOfFrame { get; private set; }
+
     /// <summary>Resumes every ready routine once; routines started meanwhile wait for the next frame.</summary>
-    public void ResumeAll()
+    public void ResumeAll() => Resume(endOfFrame: false);
+
+    /// <summary>Resumes the routines that wait for the end of the frame, after the render pass.</summary>
+    public void ResumeEndOfFrame()
+    {
+        InEndOfFrame = true;
+        try
+        {
+            Resume(endOfFrame: true);
+        }
+        finally
+        {
+            InEndOfFrame = false;
+        }
+    }
+
+    private void Resume(bool endOfFrame)
     {
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (!routine.IsFinished && routine.IsReady(clock) && !routine.IsFinished)
+            if (!routine.IsFinished && routine.WaitsForEndOfFrame == endOfFrame && routine.IsReady(clock) && !routine.IsFinished)
             {
                 routine.Step(clock);
             }

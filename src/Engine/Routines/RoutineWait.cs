@@ -7,4 +7,5 @@ internal enum RoutineWait
     RealSeconds,
     Condition,
     OtherRoutine,
+    EndOfFrame,
 }

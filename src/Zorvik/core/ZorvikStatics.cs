@@ -49,5 +49,8 @@ internal static class ZorvikStatics
         Platform.Android.Notifications.DeviceNotifications.ResetForTests();
         LocalNotifications.LocalNotificationsSettings.ResetForTests();
         RatingPopUp.RatingPopUpSettings.ResetForTests();
+#if ZORVIK_IN_GAME_EDITOR
+        SettingsAssetSingleton<InGame.Editor.InGameEditor>.ResetForTests();
+#endif
     }
 }

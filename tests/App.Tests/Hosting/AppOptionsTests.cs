@@ -65,6 +65,24 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("--press-key Quote@30", KeyCode.Quote, 30)]
+    [InlineData("--press-key a@1", KeyCode.A, 1)]
+    public void A_key_press_is_taken_by_key_name_and_frame(string line, KeyCode key, int frame)
+    {
+        var options = AppOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal((key, frame), options!.PressKey);
+    }
+
+    [Theory]
+    [InlineData("--press-key", "--press-key needs a key name")]
+    [InlineData("--press-key Quote", "--press-key needs a key name")]
+    [InlineData("--press-key @30", "--press-key needs a key name")]
+    [InlineData("--press-key Quote@0", "--press-key needs a key name")]
+    [InlineData("--press-key Nope@5", "--press-key needs a key name")]
+    [InlineData("--press-key 999@5", "--press-key needs a key name")]
+    [InlineData("--press-key Quote@-2", "--press-key needs a key name")]
     [InlineData("--headless --fixed-time", "--fixed-time is for the window")]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--culture", "--culture needs a culture name")]

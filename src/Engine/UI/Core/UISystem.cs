@@ -104,6 +104,13 @@ internal sealed class UISystem
     public void AddEventSystem(EventSystem eventSystem)
     {
         _eventSystems.Remove(eventSystem);
+        if (_eventSystems.Count > 0)
+        {
+            // Only the last enabled one dispatches; the others stay idle, which is seldom what was meant.
+            LogConsole.Warning($"A second event system '{eventSystem.SceneObject.Name}' was enabled while "
+                + $"'{_eventSystems[^1].SceneObject.Name}' is current; only the newer one dispatches pointer events.", eventSystem);
+        }
+
         _eventSystems.Add(eventSystem);
     }
 

@@ -15,6 +15,7 @@ public static class ObjectExtension
         bool flag => flag ? "True" : "False",
         float or double or decimal or sbyte or byte or short or ushort or int or uint or long or ulong or nint or nuint
             or DateTime or DateTimeOffset => ((IFormattable)value).ToString(null, CultureInfo.InvariantCulture),
+        IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString(),
     };
 }

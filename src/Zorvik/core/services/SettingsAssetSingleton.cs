@@ -3,7 +3,7 @@ using Zorvik.Engine;
 namespace Zorvik.Services;
 
 /// <summary>A lazily found or created single settings asset of type T, initialised once when it is taken up.</summary>
-public abstract class SettingsAssetSingleton<T> : ISettingsAssetSingleton
+public abstract class SettingsAssetSingleton<T> : SettingsAsset, ISettingsAssetSingleton
     where T : SettingsAssetSingleton<T>, new()
 {
     private static T? _instance;

@@ -1,0 +1,84 @@
+using System.Collections;
+using Zorvik.DataCache;
+using Zorvik.Engine;
+using Zorvik.InGame.Editor;
+using Zorvik.Services;
+
+namespace Zorvik.App.Demos.Editor;
+
+/// <summary>
+/// The in-game editor over two tuned players and a settings asset: a script presses the open key, shows the
+/// editor tab, unfolds "DemoTuning" and "Player A", stars a member and invokes AddCoins.
+/// </summary>
+public static class EditorDemo
+{
+    public const string Name = "editor";
+
+    public static void Build()
+    {
+        var script = new ScriptedInputSource().Idle(20).Press(1, KeyCode.Quote);
+        Input.Source = new UI.ScriptOverWindowInput(Input.Source, script);
+        UIBuilder.EnsureEventSystem();
+
+        var canvas = UIBuilder.Canvas("Game", 0, new System.Numerics.Vector2(1080f, 1920f));
+        UIBuilder.Image("Background", canvas, new Color(0.13f, 0.17f, 0.26f)).rectTransform.Stretch();
+        UIBuilder.Label("Title", canvas, "Editor demo", 72, TextAnchor.MiddleCenter, Color.White).rectTransform.Stretch();
+
+        var playerA = new SceneObject("Player A").AddComponent<DemoTuning>();
+        new SceneObject("Player B").AddComponent<DemoTuning>().speed = 3f;
+        ShippedResources.Register("Demo/DemoSettings", new DemoSettings());
+        _ = ShippedResources.Load<DemoSettings>("Demo/DemoSettings");
+
+        // The demo runs no start-up: the local store alone is started and the registry counted as ready, so that
+        // favourites are kept in the data folder.
+        var store = new DataCacheLocal();
+        store.AsyncInit().GetAwaiter().GetResult();
+        ServicesManager.Instance.RegisterService(typeof(DataCacheLocal), new ServiceWrapper(typeof(DataCacheLocal), store) { status = ServiceStatus.SUCCESS });
+        ServicesManager.Instance.Status = ServicesLocatorStatus.INITIALIZED;
+        InGameEditor.OnGameStartStatic();
+        canvas.SceneObject.AddComponent<EditorDemoScript>().player = playerA;
+    }
+}
+
+/// <summary>The demo's steps, at fixed frames after the open key.</summary>
+public sealed class EditorDemoScript : Component
+{
+    public DemoTuning? player;
+
+    protected override void OnStarted() => StartRoutine(Steps());
+
+    private IEnumerator Steps()
+    {
+        for (var frame = 0; frame < 40; frame++)
+        {
+            yield return null;
+        }
+
+        var editor = InGameEditor.Instance;
+        if (editor.EditorCanvas is not { } view)
+        {
+            yield break;
+        }
+
+        if (editor.displayConsoleByDefault)
+        {
+            view.parametersButton?.onClick.Invoke();
+        }
+
+        yield return null;
+        view.SetGroupVisibility(nameof(DemoTuning), true, true);
+        view.SetInstanceVisibility(player, true, nameof(DemoTuning), true);
+        yield return null;
+        var cells = view.tree.GetInstance(player, nameof(DemoTuning))!.representations;
+        Cell(cells, "speed")?.SetFavorite();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            yield return null;
+        }
+
+        Cell(cells, nameof(DemoTuning.AddCoins))?.InvokeMethod();
+    }
+
+    private static InGameEditorCell? Cell(Dictionary<ParentExposedRepresentation, InGameEditorCell?> cells, string member) =>
+        cells.FirstOrDefault(pair => pair.Key.MemberName == member).Value;
+}

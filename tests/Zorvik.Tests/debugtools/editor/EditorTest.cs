@@ -1,0 +1,64 @@
+using Zorvik.DataCache;
+using Zorvik.Engine;
+using Zorvik.InGame.Editor;
+using Zorvik.Services;
+using Zorvik.Tests.Support;
+
+namespace Zorvik.Tests.debugtools.editor;
+
+/// <summary>An editor started on the built-in templates over two tuned players, as the game would start it.</summary>
+public abstract class EditorTest : ZorvikTest
+{
+    private readonly List<DataCacheLocal> _stores = [];
+
+    protected EditorTest()
+    {
+        EditorTemplates.Register();
+        Settings = new InGameEditor();
+        EditorTemplates.UseBuiltIn(Settings.templateRefs);
+        ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, Settings);
+        PlayerA = new SceneObject("Player A").AddComponent<Tuning>();
+        PlayerB = new SceneObject("Player B").AddComponent<Tuning>();
+        Tuning.counter = 0;
+        Tuning.resets = 0;
+    }
+
+    protected InGameEditor Settings { get; }
+
+    protected Tuning PlayerA { get; }
+
+    protected Tuning PlayerB { get; }
+
+    protected InGameEditorUI View => Settings.EditorCanvas!;
+
+    protected void Start()
+    {
+        Settings.OnGameStart();
+        Engine.StepFrame();
+    }
+
+    protected DataCacheLocal StartStore()
+    {
+        var store = new DataCacheLocal();
+        _stores.Add(store);
+        Assert.Equal(ServiceStatus.SUCCESS, store.AsyncInit().GetAwaiter().GetResult().Status);
+        ServicesManager.Instance.RegisterService(typeof(DataCacheLocal), new ServiceWrapper(typeof(DataCacheLocal), store) { status = ServiceStatus.SUCCESS });
+        ServicesManager.Instance.Status = ServicesLocatorStatus.INITIALIZED;
+        return store;
+    }
+
+    protected CellGroup Group(string name) => View.tree.GetGroup(name)!;
+
+    protected InGameEditorCell Member(object? instance, string member, string group = nameof(Tuning)) =>
+        View.tree.GetInstance(instance, group)!.representations.Single(pair => pair.Key.MemberName == member).Value!;
+
+    public override void Dispose()
+    {
+        foreach (var store in _stores)
+        {
+            store.ResetService();
+        }
+
+        base.Dispose();
+    }
+}
