@@ -71,5 +71,6 @@ public static class KnownServiceTypes
         Add<UserId>();
         Add<RemoteSettingsService>();
         Add<PlayerInventory.PlayerInventoryService>();
+        Add<GameProgression.GameProgressionService>();
     }
 }
