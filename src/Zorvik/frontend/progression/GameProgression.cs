@@ -277,7 +277,7 @@ public sealed class GameProgression : IDisposable
     private static void Refuse(string name, string reason)
     {
         var shown = name.Length > MaxShownNameLength ? name[..MaxShownNameLength] : name;
-        LogConsole.Warning($"The player snapshot member {new JSONString(shown)} was refused: {reason}.");
+        LogConsole.Warning($"The player snapshot member {new JSONString(shown).ToString()} was refused: {reason}.");
     }
 
     private void Write(string key, string text) => _dataCache.SetStringInFile(key, text, saveOnline: false, saveNow: false);
