@@ -1,4 +1,5 @@
 using Zorvik.App.Demos;
+using Zorvik.App.Demos.Lists;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
 using Zorvik.App.Scenes;
@@ -17,6 +18,7 @@ public static class DemoCatalog
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
+        [ListsDemo.Name] = ListsDemo.Build,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,
