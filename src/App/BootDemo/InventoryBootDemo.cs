@@ -1,7 +1,6 @@
 using Zorvik.Engine;
 using Zorvik.PlayerInventory;
 using Zorvik.Services;
-using Zorvik.Threading;
 
 namespace Zorvik.App.BootDemo;
 
@@ -36,40 +35,11 @@ public static class InventoryBootDemo
 
         new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
         using var stopping = new CancellationTokenSource();
-        var reader = new Thread(() => ReadCommands(manager, host, stopping)) { IsBackground = true, Name = "boot-demo stdin" };
-        reader.Start();
+        StdinCommands.Start(manager, stopping, (words, _) => Execute(words, manager, host, stopping));
         host.RunPaced(null, stopping.Token);
         host.Close();
         LogConsole.Flush();
         return 0;
-    }
-
-    private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
-    {
-        SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
-        Thread.Sleep(250);
-        while (Console.In.ReadLine() is { } line)
-        {
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (words.Length == 0)
-            {
-                continue;
-            }
-
-            if (manager.GetService<MainThreadExecutor>() is not { } executor)
-            {
-                DemoLog.Line("The services are not started yet; try again.");
-                continue;
-            }
-
-            executor.ExecuteInUpdate(() => Execute(words, manager, host, stopping));
-            if (words[0] == "quit")
-            {
-                return;
-            }
-        }
-
-        stopping.Cancel();
     }
 
     private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)

@@ -10,7 +10,7 @@ public sealed class AppOptions
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata)\n" +
+        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, inventory, progression)\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
 
     public bool Headless { get; private set; }

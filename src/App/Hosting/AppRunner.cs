@@ -51,6 +51,12 @@ public static class AppRunner
             return BootDemo.InventoryBootDemo.Run();
         }
 
+        if (options.BootDemo == BootDemo.ProgressionBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.ProgressionBootDemo.Run();
+        }
+
         if (options.BootDemo is BootDemo.RemoteBootDemo.Name or BootDemo.RemoteBootDemo.OfflineName)
         {
             DescribeApplication(options);
