@@ -15,35 +15,18 @@ public static class InventoryBootDemo
 
     private const string Commands = "set ID N | add ID N | remove ID | show | focus off | focus on | quit";
 
-    public static int Run()
+    public static int Run() => ListedServicesBoot.RunWithCommands(Name, Commands, Started, Execute);
+
+    private static void Started(ServicesManager manager)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        if (!ListedServicesBoot.UseList(Name))
-        {
-            return 1;
-        }
-
-        var manager = ServicesManager.Instance;
-        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
-        ServicesManagerEvents.OnServicesInitialized += () =>
-        {
-            var wrapper = manager.GetServiceWrapper(typeof(PlayerInventoryService));
-            DemoLog.Line($"Status {manager.Status}; PlayerInventoryService {wrapper?.status} \"{wrapper?.initResponse?.Details}\"; commands: {Commands}");
-            Show(manager);
-        };
-        DemoLog.Line("Data folder " + DataFolder.Root);
-
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        using var stopping = new CancellationTokenSource();
-        StdinCommands.Start(manager, stopping, (words, _) => Execute(words, manager, host, stopping));
-        host.RunPaced(null, stopping.Token);
-        host.Close();
-        LogConsole.Flush();
-        return 0;
+        var wrapper = manager.GetServiceWrapper(typeof(PlayerInventoryService));
+        DemoLog.Line($"Status {manager.Status}; PlayerInventoryService {wrapper?.status} \"{wrapper?.initResponse?.Details}\"");
+        Show(manager);
     }
 
-    private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping)
+    private static bool Execute(string[] words, string line)
     {
+        var manager = ServicesManager.Instance;
         var inventory = manager.GetService<PlayerInventoryService>(skipInitializedCheck: true);
         switch (words)
         {
@@ -60,19 +43,11 @@ public static class InventoryBootDemo
             case ["show"]:
                 Show(manager);
                 break;
-            case ["focus", "off"]:
-                host.SetFocus(false);
-                break;
-            case ["focus", "on"]:
-                host.SetFocus(true);
-                break;
-            case ["quit"]:
-                stopping.Cancel();
-                break;
             default:
-                DemoLog.Line($"Unknown command '{string.Join(' ', words)}' (or no inventory); commands: {Commands}");
-                break;
+                return false;
         }
+
+        return true;
     }
 
     private static void Show(ServicesManager manager)

@@ -41,6 +41,59 @@ public static class ListedServicesBoot
     }
 
     /// <summary>
+    /// Boots the list "BootDemo/NAME" on the system clock, prints every analytics record and runs the commands read
+    /// from standard input on the main thread until "quit". "focus off", "focus on" and "quit" are handled here;
+    /// <paramref name="execute"/> takes the others (their words and whole text) and answers whether it knew them.
+    /// </summary>
+    public static int RunWithCommands(string name, string commands, Action<ServicesManager> started, Func<string[], string, bool> execute,
+        Func<bool>? prepare = null)
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        if (!UseList(name) || prepare?.Invoke() == false)
+        {
+            return 1;
+        }
+
+        var manager = ServicesManager.Instance;
+        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
+        ServicesManagerEvents.OnServicesInitialized += () =>
+        {
+            started(manager);
+            DemoLog.Line("Commands: " + commands);
+        };
+        DemoLog.Line("Data folder " + DataFolder.Root);
+
+        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
+        using var stopping = new CancellationTokenSource();
+        StdinCommands.Start(manager, stopping, (words, text) =>
+        {
+            switch (words)
+            {
+                case ["focus", "off"]:
+                    host.SetFocus(false);
+                    break;
+                case ["focus", "on"]:
+                    host.SetFocus(true);
+                    break;
+                case ["quit"]:
+                    stopping.Cancel();
+                    break;
+                default:
+                    if (!execute(words, text))
+                    {
+                        DemoLog.Line($"Unknown command '{text}' (or its service is missing); commands: {commands}");
+                    }
+
+                    break;
+            }
+        });
+        host.RunPaced(null, stopping.Token);
+        host.Close();
+        LogConsole.Flush();
+        return 0;
+    }
+
+    /// <summary>
     /// Makes the demo list "BootDemo/NAME" the registry's settings, with the console's stack traces off so the
     /// demo's output stays readable; false, with a message, when the list is missing.
     /// </summary>

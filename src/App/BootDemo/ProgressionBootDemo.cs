@@ -19,42 +19,31 @@ public static class ProgressionBootDemo
 
     public static int Run()
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
-        if (!ListedServicesBoot.UseList(Name))
-        {
-            return 1;
-        }
-
         var written = new WrittenKeys();
+        return ListedServicesBoot.RunWithCommands(Name, Commands, manager => Started(manager, written), (words, text) => Execute(words, text, written),
+            () => Prepare(written));
+    }
+
+    /// <summary>Settings naming the demo's provider, before the registry starts.</summary>
+    private static bool Prepare(WrittenKeys written)
+    {
         ShippedResources.Register(GameProgressionServiceSettings.FOLDER + "/" + GameProgressionServiceSettings.NAME,
             new GameProgressionServiceSettings { progressionProvider = new DemoProgressionProvider(written) });
-        var manager = ServicesManager.Instance;
-        ServicesManagerEvents.OnServicesInstantiated += () => StorageBootDemo.AttachConsoleSink(manager);
-        ServicesManagerEvents.OnServicesInitialized += () => Started(manager);
-        DemoLog.Line("Data folder " + DataFolder.Root);
         var stored = DataCacheLocal.GetStringFromFileStatic(GameProgression.GameProgression.VERSION_KEY, GameProgression.GameProgression.DEFAULT_VERSION);
         DemoLog.Line($"Stored version \"{stored}\", application version \"{Application.Version}\"");
-
-        new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
-        new SceneObject("Written keys").AddComponent<WrittenKeysPrinter>().Configure(written);
-        using var stopping = new CancellationTokenSource();
-        StdinCommands.Start(manager, stopping, (words, text) => Execute(words, text, manager, host, stopping, written));
-        host.RunPaced(null, stopping.Token);
-        host.Close();
-        LogConsole.Flush();
-        return 0;
+        return true;
     }
 
-    private static void Started(ServicesManager manager)
+    private static void Started(ServicesManager manager, WrittenKeys written)
     {
+        new SceneObject("Written keys").AddComponent<WrittenKeysPrinter>().Configure(written);
         var wrapper = manager.GetServiceWrapper(typeof(GameProgressionService));
         DemoLog.Line($"Status {manager.Status}; GameProgressionService {wrapper?.status} \"{wrapper?.initResponse?.Details}\"");
-        DemoLog.Line("Commands: " + Commands);
     }
 
-    private static void Execute(string[] words, string text, ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping, WrittenKeys written)
+    private static bool Execute(string[] words, string text, WrittenKeys written)
     {
-        var service = manager.GetService<GameProgressionService>();
+        var service = ServicesManager.Instance.GetService<GameProgressionService>();
         var progression = service?.Progression;
         NotedInventoryProgression? Inventory() => progression is null ? null : service!.GetProgression<NotedInventoryProgression>();
         service?.GetProgression<CommandCounterProgression>().Count();
@@ -91,18 +80,10 @@ public static class ProgressionBootDemo
                 progression.LoadFromPlayerSnapshot(text["import".Length..].Trim());
                 DemoLog.Line($"Imported; version \"{progression.Version}\"");
                 break;
-            case ["focus", "off"]:
-                host.SetFocus(false);
-                break;
-            case ["focus", "on"]:
-                host.SetFocus(true);
-                break;
-            case ["quit"]:
-                stopping.Cancel();
-                break;
             default:
-                DemoLog.Line($"Unknown command '{text}' (or no progression); commands: {Commands}");
-                break;
+                return false;
         }
+
+        return true;
     }
 }

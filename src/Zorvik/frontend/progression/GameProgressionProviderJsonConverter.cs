@@ -8,8 +8,6 @@ namespace Zorvik.GameProgression;
 /// <summary>Reads and writes providers inline with their class name in "$type", resolved through <see cref="GameProgressionProviderTypes"/> only.</summary>
 internal sealed class GameProgressionProviderJsonConverter : JsonConverter<AGameProgressionProvider>
 {
-    private const string TypeMember = "$type";
-
     public override bool CanConvert(Type typeToConvert) => typeToConvert == typeof(AGameProgressionProvider);
 
     public override AGameProgressionProvider? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -21,9 +19,7 @@ internal sealed class GameProgressionProviderJsonConverter : JsonConverter<AGame
             return null;
         }
 
-        var name = root.ValueKind == JsonValueKind.Object && root.TryGetProperty(TypeMember, out var member) && member.ValueKind == JsonValueKind.String
-            ? member.GetString()
-            : null;
+        var name = TypedRecordJson.TypeName(root);
         if (!GameProgressionProviderTypes.TryGet(name, out var type))
         {
             ZorLog.Error($"Failed to load the game progression provider: unknown type \"{name}\". No progression record is loaded.");
@@ -33,16 +29,6 @@ internal sealed class GameProgressionProviderJsonConverter : JsonConverter<AGame
         return (AGameProgressionProvider?)root.Deserialize(type, RecordJson.Options);
     }
 
-    public override void Write(Utf8JsonWriter writer, AGameProgressionProvider value, JsonSerializerOptions options)
-    {
-        writer.WriteStartObject();
-        writer.WriteString(TypeMember, value.GetType().FullName);
-        using var fields = JsonDocument.Parse(RecordJson.ToJson((object)value));
-        foreach (var field in fields.RootElement.EnumerateObject())
-        {
-            field.WriteTo(writer);
-        }
-
-        writer.WriteEndObject();
-    }
+    public override void Write(Utf8JsonWriter writer, AGameProgressionProvider value, JsonSerializerOptions options) =>
+        TypedRecordJson.Write(writer, value, value.GetType().FullName!);
 }
