@@ -34,6 +34,9 @@ public abstract class ProgressionTest : StoreTestBase
 
     protected LoopbackBackend Backend { get; }
 
+    /// <summary>Whether the login holds a player: only then does an upload reach the backend.</summary>
+    protected bool LoggedIn { get; set; } = true;
+
     protected DataCacheLocal Store { get; private set; } = null!;
 
     protected DataCache Data { get; private set; } = null!;
@@ -53,7 +56,7 @@ public abstract class ProgressionTest : StoreTestBase
         ServicesManager.ResetForTests();
         Store = StartStore();
         Register(Store);
-        Register(new ZorLogin { _zorUser = new ZorUser { authId = "p1", authToken = "t" } });
+        Register(new ZorLogin { _zorUser = LoggedIn ? new ZorUser { authId = "p1", authToken = "t" } : null });
         Data = new DataCache();
         Assert.Equal(ServiceStatus.SUCCESS, Engine.Await(Data.AsyncInit()).Status);
         Register(Data);

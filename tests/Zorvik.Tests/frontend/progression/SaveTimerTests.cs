@@ -104,7 +104,8 @@ public sealed class SaveTimerTests : ProgressionTest
         Assert.Null(StoredText("inventory"));
 
         Host.SetFocus(false);
-        Engine.StepUntil(() => Uploads >= 1, 5000);
+        // Until the upload's reply has been handled: the store is torn down after the test.
+        Engine.StepUntil(() => Uploads >= 1 && MarkedKeys.Count == 0, 5000);
         Wait(600);
 
         Assert.Equal("{\"items\":[]}", StoredText("inventory"));

@@ -1,6 +1,5 @@
 using Zorvik.Engine;
 using Zorvik.GameProgression;
-using Zorvik.TestSupport.Http;
 
 namespace Zorvik.Tests.Frontend.Progression;
 
@@ -11,6 +10,8 @@ public sealed class SnapshotTests : ProgressionTest
 
     public SnapshotTests()
     {
+        // Imports mark keys for the backend; with no player logged in, the upload they launch sends nothing.
+        LoggedIn = false;
         Stored(("version", AppVersion), ("ZorvikAuthUser", "secret"), (CounterProgression.Key, "{\"count\":1}"));
         ShipProvider(() => [_inventory, _counter]);
         StartRun();
@@ -54,8 +55,7 @@ public sealed class SnapshotTests : ProgressionTest
     {
         Service.Progression!.LoadFromPlayerSnapshot(document);
         var markedNow = MarkedKeys.ToArray();
-        // The launched upload sends the deletions; it must land before the store is torn down.
-        Engine.StepUntil(() => Uploads >= (marked.Length > 0 ? 1 : 0), 5000);
+        Engine.StepFrames(3);
 
         Assert.Equal(stored, stored.Select(entry => entry[..(entry.IndexOf('=') + 1)] + StoredText(entry[..entry.IndexOf('=')])).ToArray());
         Assert.Equal(marked, markedNow);
