@@ -19,6 +19,7 @@ public static class BootDemoCatalog
         [RemoteBootDemo.OfflineName] = new(static _ => RemoteBootDemo.Run(online: false), UsesApplication: true),
         [PlayerDataBootDemo.Name] = new(static _ => PlayerDataBootDemo.Run(), UsesApplication: true),
         [InventoryBootDemo.Name] = new(static _ => InventoryBootDemo.Run(), UsesApplication: true),
+        [ProgressionBootDemo.Name] = new(static _ => ProgressionBootDemo.Run(), UsesApplication: true),
         [AdsBootDemo.Name] = new(static options => AdsBootDemo.Run(options.Frames), UsesApplication: true),
         [UxBootDemo.Name] = new(static options => UxBootDemo.Run(options), UsesApplication: true),
         [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),

@@ -1,6 +1,7 @@
 using Zorvik.App.Demos;
 using Zorvik.App.Demos.Assets;
 using Zorvik.App.Demos.Consent;
+using Zorvik.App.Demos.Lists;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
 using Zorvik.App.Demos.Views;
@@ -22,6 +23,7 @@ public static class DemoCatalog
         [UIDemo.Name] = UIDemo.Build,
         [AssetsDemo.Name] = AssetsDemo.Start,
         [UIServiceDemo.Name] = UIServiceDemo.Build,
+        [ListsDemo.Name] = ListsDemo.Build,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,

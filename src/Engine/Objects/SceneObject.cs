@@ -86,6 +86,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>The scene the object belongs to; none while unborn (a template's prototype, a tree being built).</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>The template whose prototype this object is, so a copy of it can be a fresh build; none for every other object.</summary>
+    public Template? PrototypeOf { get; internal set; }
+
     /// <summary>Placed in a scene; objects made inside a template builder stay unborn until placed.</summary>
     internal bool IsBorn { get; set; }
 

@@ -22,7 +22,19 @@ public sealed class Template
     public string Name { get; }
 
     /// <summary>Built on first use and kept; never activated, so none of its callbacks run.</summary>
-    public SceneObject Prototype => _prototype is { IsDestroyed: false } ? _prototype : _prototype = Build();
+    public SceneObject Prototype
+    {
+        get
+        {
+            if (_prototype is not { IsDestroyed: false })
+            {
+                _prototype = Build();
+                _prototype.PrototypeOf = this;
+            }
+
+            return _prototype;
+        }
+    }
 
     /// <summary>Destroys the prototype when one was built; a later read builds a new one.</summary>
     internal void DestroyPrototype()

@@ -11,6 +11,10 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private Vector2 _velocity;
     private Vector2 _pointerStartLocal;
     private Vector2 _previousPosition;
+
+    // Where the content stood after the last late update's listeners ran: a drag's velocity counts only the
+    // drag's own travel, not a listener's shift of the content (a recycling list's, say).
+    private Vector2 _settledPosition;
     private bool _dragging;
     private bool _warned;
     private float _shownHorizontalBar = float.NaN;
@@ -167,6 +171,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         if (content is not null)
         {
             _previousPosition = content.anchoredPosition;
+            _settledPosition = _previousPosition;
         }
     }
 
@@ -235,7 +240,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
         if (_dragging && inertia && deltaTime > 0f)
         {
-            var newVelocity = (content!.anchoredPosition - _previousPosition) / deltaTime;
+            var newVelocity = (content!.anchoredPosition - _settledPosition) / deltaTime;
             _velocity = Vector2.Lerp(_velocity, newVelocity, MathF.Min(1f, deltaTime * 10f));
         }
 
@@ -251,6 +256,8 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             UpdateScrollbars();
         }
+
+        _settledPosition = content.anchoredPosition;
     }
 
     /// <summary>Moves the content along the enabled axes only.</summary>

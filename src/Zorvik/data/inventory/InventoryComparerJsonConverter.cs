@@ -12,8 +12,6 @@ namespace Zorvik.PlayerInventory;
 /// </summary>
 internal sealed class InventoryComparerJsonConverter : JsonConverter<AInventoryComparer>
 {
-    private const string TypeMember = "$type";
-
     private static readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal)
     {
         [nameof(NbResourceInventoryComparer)] = typeof(NbResourceInventoryComparer),
@@ -31,9 +29,7 @@ internal sealed class InventoryComparerJsonConverter : JsonConverter<AInventoryC
             return null;
         }
 
-        var name = root.ValueKind == JsonValueKind.Object && root.TryGetProperty(TypeMember, out var member) && member.ValueKind == JsonValueKind.String
-            ? member.GetString()
-            : null;
+        var name = TypedRecordJson.TypeName(root);
         if (name is null || !Types.TryGetValue(name, out var type))
         {
             ZorLog.Error($"Failed to load the inventory comparer: unknown type \"{name}\". The entry count rule is used.");
@@ -43,16 +39,6 @@ internal sealed class InventoryComparerJsonConverter : JsonConverter<AInventoryC
         return (AInventoryComparer?)root.Deserialize(type, RecordJson.Options);
     }
 
-    public override void Write(Utf8JsonWriter writer, AInventoryComparer value, JsonSerializerOptions options)
-    {
-        writer.WriteStartObject();
-        writer.WriteString(TypeMember, value.GetType().Name);
-        using var fields = JsonDocument.Parse(RecordJson.ToJson((object)value));
-        foreach (var field in fields.RootElement.EnumerateObject())
-        {
-            field.WriteTo(writer);
-        }
-
-        writer.WriteEndObject();
-    }
+    public override void Write(Utf8JsonWriter writer, AInventoryComparer value, JsonSerializerOptions options) =>
+        TypedRecordJson.Write(writer, value, value.GetType().Name);
 }

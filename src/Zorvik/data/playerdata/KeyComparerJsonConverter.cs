@@ -8,8 +8,6 @@ namespace Zorvik.DataCacheNS;
 /// <summary>Reads and writes comparers inline with their class name in "$type", resolved through <see cref="KeyComparerTypes"/> only.</summary>
 internal sealed class KeyComparerJsonConverter : JsonConverter<AKeyComparer>
 {
-    private const string TypeMember = "$type";
-
     public override bool CanConvert(Type typeToConvert) => typeToConvert == typeof(AKeyComparer);
 
     public override AKeyComparer? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -21,7 +19,7 @@ internal sealed class KeyComparerJsonConverter : JsonConverter<AKeyComparer>
             throw new JsonException("A key comparer must be a JSON object with a \"$type\" member.");
         }
 
-        var name = root.TryGetProperty(TypeMember, out var member) && member.ValueKind == JsonValueKind.String ? member.GetString() : null;
+        var name = TypedRecordJson.TypeName(root);
         if (!KeyComparerTypes.TryGet(name, out var type))
         {
             ZorLog.Error($"Unknown key comparer type \"{name}\" in the online data settings: its entry is skipped.");
@@ -31,16 +29,6 @@ internal sealed class KeyComparerJsonConverter : JsonConverter<AKeyComparer>
         return (AKeyComparer?)root.Deserialize(type, RecordJson.Options);
     }
 
-    public override void Write(Utf8JsonWriter writer, AKeyComparer value, JsonSerializerOptions options)
-    {
-        writer.WriteStartObject();
-        writer.WriteString(TypeMember, value.GetType().FullName);
-        using var fields = JsonDocument.Parse(RecordJson.ToJson(value));
-        foreach (var field in fields.RootElement.EnumerateObject())
-        {
-            field.WriteTo(writer);
-        }
-
-        writer.WriteEndObject();
-    }
+    public override void Write(Utf8JsonWriter writer, AKeyComparer value, JsonSerializerOptions options) =>
+        TypedRecordJson.Write(writer, value, value.GetType().FullName!);
 }

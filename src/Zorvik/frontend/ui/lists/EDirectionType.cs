@@ -1,0 +1,7 @@
+namespace Zorvik.UI;
+
+public enum EDirectionType
+{
+    Vertical = 0,
+    Horizontal = 1,
+}
