@@ -1,4 +1,5 @@
 using Zorvik.Analytics;
+using Zorvik.Audio;
 using Zorvik.ApplicationId;
 using Zorvik.DataCache;
 using Zorvik.DateUtilities;
@@ -71,5 +72,8 @@ public static class KnownServiceTypes
         Add<UserId>();
         Add<RemoteSettingsService>();
         Add<PlayerInventory.PlayerInventoryService>();
+
+        // Front end
+        Add<AudioService>();
     }
 }
