@@ -19,7 +19,13 @@ public abstract class AudioTest : ZorvikTest
     public const float ShortSeconds = 0.5f;
     public const float MusicSeconds = 2f;
 
-    protected AudioTest() => Zorvik.Engine.Assets.Catalog = CreateCatalog();
+    protected AudioTest()
+    {
+        Zorvik.Engine.Assets.Catalog = CreateCatalog();
+
+        // Load callbacks resume on the engine's main thread, as they do in the App.
+        SynchronizationContext.SetSynchronizationContext(Engine.Engine.MainThread);
+    }
 
     protected static AssetCatalog CreateCatalog()
     {
