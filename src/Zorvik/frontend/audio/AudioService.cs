@@ -32,8 +32,11 @@ public partial class AudioService : IService, IDisposable
             config.AudioService = null;
         }
 
+        // A disposed service plays nothing, rather than making new objects that nothing would destroy.
         sfxPlayer?.Dispose();
+        sfxPlayer = null;
         musicPlayer?.Dispose();
+        musicPlayer = null;
         if (updateRunner.IsAlive())
         {
             EngineObject.Destroy(updateRunner);

@@ -98,10 +98,11 @@ public sealed class MusicPlayerTests : AudioTest
         Assert.Equal(0, LoadCount("home"));
         Assert.Equal(2, LoadCount("game"));
 
+        var music = service.Music!;
         Zorvik.Engine.EngineObject.Destroy(Zorvik.Engine.Scenes.FindObject("AudioServiceUpdater"));
         Host.StepFrames(2);
         Assert.Equal(0, LoadCount("game"));
-        Assert.False(service.Music!.Source.IsPlaying);
+        Assert.False(music.Source.IsPlaying);
     }
 
     private static void Run(AudioService service, string action)
