@@ -1,5 +1,6 @@
 using Zorvik.App.Demos;
 using Zorvik.App.Demos.Assets;
+using Zorvik.App.Demos.Audio;
 using Zorvik.App.Demos.Rendering;
 using Zorvik.App.Demos.UI;
 using Zorvik.App.Scenes;
@@ -19,6 +20,7 @@ public static class DemoCatalog
         ["render-stress"] = RenderStressDemo.Build,
         [UIDemo.Name] = UIDemo.Build,
         [AssetsDemo.Name] = AssetsDemo.Start,
+        [AudioDemo.Name] = AudioDemo.Build,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,

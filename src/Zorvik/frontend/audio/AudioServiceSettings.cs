@@ -35,7 +35,8 @@ public sealed class AudioServiceSettings : IJsonOnDeserialized
 
     public IReadOnlyList<AudioCategory> Categories => _categories ?? [];
 
-    internal IReadOnlyList<string> CategoriesLoaded => _categoriesLoaded;
+    /// <summary>The ids of the categories whose clips are loaded, in load order.</summary>
+    public IReadOnlyList<string> CategoriesLoaded => _categoriesLoaded;
 
     public void SetMasterVolume(float volume)
     {
