@@ -8,14 +8,21 @@ public sealed class SfxPlayerTests : AudioTest
 {
     public SfxPlayerTests() => ShipSettings(StandardSettings());
 
+    /// <summary>The service with the "game" category held, so its effects play in the frame they are asked for.</summary>
+    private AudioService StartWithGameLoaded()
+    {
+        var service = StartService();
+        service.LoadClipsForCategory("game", null);
+        Host.StepFrame();
+        return service;
+    }
+
     private static int Busy(AudioService service) => service.Sfx!.Handlers.Count(handler => handler.IsAlive);
 
     [Fact]
     public void Eleven_overlapping_plays_grow_the_pool_by_one_handler_which_stays_and_ids_run_from_10()
     {
-        var service = StartService();
-        service.LoadClipsForCategory("game", null);
-        Host.StepFrame();
+        var service = StartWithGameLoaded();
         var handlers = service.Sfx!.Handlers.ToList();
         Assert.Equal(10, handlers.Count);
         Assert.All(handlers, handler => Assert.Equal("sfx_handler", handler.SceneObject.Name));
@@ -53,9 +60,7 @@ public sealed class SfxPlayerTests : AudioTest
     [InlineData(0.5f, 71, 73)]
     public void A_handler_frees_itself_after_the_clip_length_plus_a_tenth_of_scaled_time(float scale, int busyAfter, int freeAfter)
     {
-        var service = StartService();
-        service.LoadClipsForCategory("game", null);
-        Host.StepFrame();
+        var service = StartWithGameLoaded();
         SetTimeScale(scale);
 
         service.PlaySfx(new ClipId("sfx_chime"));
@@ -68,9 +73,7 @@ public sealed class SfxPlayerTests : AudioTest
     [Fact]
     public void With_time_stopped_a_handler_never_frees_itself()
     {
-        var service = StartService();
-        service.LoadClipsForCategory("game", null);
-        Host.StepFrame();
+        var service = StartWithGameLoaded();
         SetTimeScale(0f);
 
         service.PlaySfx(new ClipId("sfx_chime"));
@@ -82,9 +85,7 @@ public sealed class SfxPlayerTests : AudioTest
     [Fact]
     public void A_looping_effect_plays_until_stopped_by_its_id_or_with_all_others()
     {
-        var service = StartService();
-        service.LoadClipsForCategory("game", null);
-        Host.StepFrame();
+        var service = StartWithGameLoaded();
         var first = service.PlaySfx(new ClipId("sfx_loop"));
         var second = service.PlaySfx(new ClipId("sfx_loop"));
         Host.StepFor(TimeSpan.FromSeconds(3));
@@ -101,9 +102,7 @@ public sealed class SfxPlayerTests : AudioTest
     [Fact]
     public void A_stale_id_stops_and_changes_nothing_even_once_its_handler_plays_again()
     {
-        var service = StartService();
-        service.LoadClipsForCategory("game", null);
-        Host.StepFrame();
+        var service = StartWithGameLoaded();
         var stale = service.PlaySfx(new ClipId("sfx_chime"));
         Host.StepFor(TimeSpan.FromSeconds(1));
         var current = service.PlaySfx(new ClipId("sfx_loop"));
@@ -124,9 +123,7 @@ public sealed class SfxPlayerTests : AudioTest
     [Fact]
     public void A_followed_effect_moves_with_its_target_and_a_point_effect_plays_in_3d_there()
     {
-        var service = StartService();
-        service.LoadClipsForCategory("game", null);
-        Host.StepFrame();
+        var service = StartWithGameLoaded();
         var target = new SceneObject("Target").Transform;
         target.Position = new Vector3(1, 2, 0);
 
