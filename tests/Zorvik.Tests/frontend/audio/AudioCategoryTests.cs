@@ -78,6 +78,22 @@ public sealed class AudioCategoryTests : AudioTest
     }
 
     [Fact]
+    public void A_throwing_callback_is_logged_and_every_other_waiting_callback_still_runs()
+    {
+        ShipSettings(Settings());
+        var settings = AudioServiceSettings.Instance!;
+        var calls = 0;
+
+        settings.LoadClipsForCategory("ui", () => throw new InvalidOperationException("listener fault"));
+        settings.LoadClipsForCategory("ui", () => calls++);
+        Host.StepFrames(2);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(["ui"], settings.CategoriesLoaded);
+        Assert.Contains(Log.OfType(LogType.Exception), entry => entry.Message.Contains("listener fault", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Unloading_releases_every_hold_once_and_warns_for_a_category_not_loaded_or_missing()
     {
         ShipSettings(Settings());
