@@ -1,5 +1,6 @@
 using Zorvik.App.Demos;
 using Zorvik.App.Demos.Assets;
+using Zorvik.App.Demos.Audio;
 using Zorvik.App.Demos.Consent;
 using Zorvik.App.Demos.Lists;
 using Zorvik.App.Demos.Rendering;
@@ -24,6 +25,7 @@ public static class DemoCatalog
         [AssetsDemo.Name] = AssetsDemo.Start,
         [UIServiceDemo.Name] = UIServiceDemo.Build,
         [ListsDemo.Name] = ListsDemo.Build,
+        [AudioDemo.Name] = AudioDemo.Build,
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,

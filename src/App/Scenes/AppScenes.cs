@@ -1,4 +1,4 @@
-using Zorvik.App.Audio;
+using Zorvik.Audio;
 using Zorvik.Engine;
 using Zorvik.Game;
 using Zorvik.InGame.Editor;
@@ -16,7 +16,7 @@ public static class AppScenes
     public static SceneBuildList Create() => new SceneBuildList()
         .Add(Bootstrap, () => new SceneObject("Bootstrap").AddComponent<BootLoader>())
         .Add(Persistent, BuildPersistent)
-        .Add(Main, MainScene.Build)
+        .Add(Main, BuildMain)
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
         .Add(LevelSandbox.SceneName, LevelSandbox.Build);
 
@@ -25,12 +25,32 @@ public static class AppScenes
         ServicesSetup.AddInitializer();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject(nameof(MainSceneLoader)).AddComponent<MainSceneLoader>();
-        var chime = new SceneObject("Chime").AddComponent<AddressedSound>();
-        chime.Address = Assets.AppAssetCatalog.ChimeSound;
-        chime.Group = GameMixer.Create().FindMatchingGroups("SFX")[0];
         if (InGameEditor.IsAvailable)
         {
             new SceneObject(nameof(LocalNotificationCommands)).AddComponent<LocalNotificationCommands>();
         }
+
+        // The interface sounds stay loaded for the whole run, so a click never waits for a load. The audio
+        // service's start lets go of every category, so the loader is switched on once the services are up.
+        var uiSounds = new SceneObject("UiSounds");
+        uiSounds.SetActive(false);
+        uiSounds.AddComponent<AudioClipsCategoryLoader>().categoriesToLoad = ["ui"];
+        Zorvik.Services.ServicesManagerEvents.OnServicesInitialized += () =>
+        {
+            if (uiSounds.IsAlive())
+            {
+                uiSounds.SetActive(true);
+            }
+        };
+    }
+
+    private static void BuildMain()
+    {
+        MainScene.Build();
+        var music = new SceneObject("HomeMusic").AddComponent<AudioMusicPlayerBehaviour>();
+        music.clipId = new ClipId("music_home");
+        music.fadeInSeconds = 1.5f;
+        music.changeMusicCrossfadeSeconds = 2f;
+        music.fadeOutSeconds = 1f;
     }
 }

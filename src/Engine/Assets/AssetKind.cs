@@ -9,4 +9,5 @@ public enum AssetKind
     AudioClip,
     Settings,
     Scene,
+    AudioMixer,
 }

@@ -23,7 +23,7 @@ internal static class RecordFieldsModifier
         typeInfo.Properties.Clear();
         foreach (var field in FieldsOf(typeInfo.Type))
         {
-            var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            var property = typeInfo.CreateJsonPropertyInfo(field.FieldType, SerializedName(field));
             property.Get = field.GetValue;
             property.Set = field.SetValue;
             if (field.FieldType == typeof(Template))
@@ -39,6 +39,10 @@ internal static class RecordFieldsModifier
             typeInfo.CreateObject = CreatorFor(typeInfo.Type);
         }
     }
+
+    /// <summary>A field may be written under another name, so a run-time member can take the field's own name.</summary>
+    private static string SerializedName(FieldInfo field)
+        => field.GetCustomAttribute<System.Text.Json.Serialization.JsonPropertyNameAttribute>()?.Name ?? field.Name;
 
     internal static IEnumerable<FieldInfo> FieldsOf(Type type)
     {

@@ -8,6 +8,7 @@ public static class FrontendKnownServices
     public static void AddRows()
     {
         KnownServiceTypes.Add<UI.UIService>();
+        KnownServiceTypes.Add<Audio.AudioService>();
         KnownServiceTypes.Add<GameProgression.GameProgressionService>();
         KnownServiceTypes.Add<NavigationAnalytics.NavigationEventsService>();
         KnownServiceTypes.Add<LocalNotifications.LocalNotificationsService>();

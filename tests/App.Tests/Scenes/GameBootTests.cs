@@ -20,7 +20,10 @@ public sealed class GameBootTests : AppTest
         Assert.Equal(1, SceneManager.SceneCount);
         Assert.Contains(Log.Entries, entry => entry.Message == "Scene \"0_Bootstrap\" loaded (Single).");
         Assert.Contains(Log.Entries, entry => entry.Message == "Scene \"1_Persistent\" loaded (Single).");
-        Assert.Equal(1, Zorvik.Engine.Assets.GetLoadCount(AppAssetCatalog.ChimeSound));
+        // The interface sounds wait for the services, whose start would let go of them.
+        var uiSounds = Zorvik.Engine.Scenes.FindObject("UiSounds", includeInactive: true)!;
+        Assert.False(uiSounds.ActiveSelf);
+        Assert.Equal(["ui"], uiSounds.GetComponent<Zorvik.Audio.AudioClipsCategoryLoader>()!.CategoriesToLoad);
         // The login reports its empty provider list as an error by design; this build ships no provider.
         Assert.DoesNotContain(Log.OfType(LogType.Error), entry => entry.Message != "There are no providers in the list of registered providers.");
     }

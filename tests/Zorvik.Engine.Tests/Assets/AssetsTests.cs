@@ -319,6 +319,63 @@ public sealed class AssetsTests : EngineTest
     }
 
     [Fact]
+    public void A_failed_held_load_can_be_released_and_loaded_again_and_an_empty_release_only_warns()
+    {
+        var failing = new AssetReference<AudioClip>("id-nothing");
+        failing.LoadAssetAsync().WaitForCompletion();
+        Assert.Null(failing.Asset);
+        failing.ReleaseAsset();
+        Assert.False(failing.IsValid());
+        failing.LoadAssetAsync().WaitForCompletion();
+        Assert.Equal(2, Log.OfType(LogType.Error).Count);
+
+        var held = new AssetReference<AudioClip>("id-beep");
+        held.LoadAssetAsync().WaitForCompletion();
+        held.ReleaseAsset();
+        held.ReleaseAsset();
+
+        Assert.Equal(0, Zorvik.Engine.Assets.GetLoadCount("Beep"));
+        Assert.Equal(["AssetSystem: [id-beep] holds no load to release."], Log.OfType(LogType.Warning).Select(entry => entry.Message));
+        Assert.Equal(2, Log.OfType(LogType.Error).Count);
+    }
+
+    [Fact]
+    public void A_mixer_built_by_code_is_made_once_for_every_holder_and_freed_with_the_last()
+    {
+        var builds = 0;
+        Zorvik.Engine.Assets.Catalog.Add("Mixer", "id-mixer", new AudioMixerSource(() =>
+        {
+            builds++;
+            return new AudioMixer("Built");
+        }));
+
+        var first = Zorvik.Engine.Assets.LoadAssetAsync<AudioMixer>("Mixer").WaitForCompletion();
+        var second = Zorvik.Engine.Assets.LoadAssetAsync<AudioMixer>("id-mixer").WaitForCompletion();
+        var kind = Zorvik.Engine.Assets.LoadResourceLocationsAsync("Mixer").WaitForCompletion()![0].Kind;
+
+        Assert.Same(first, second);
+        Assert.Equal(1, builds);
+        Assert.Equal(AssetKind.AudioMixer, kind);
+        Assert.Null(Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Mixer").WaitForCompletion());
+    }
+
+    [Fact]
+    public void A_clip_built_by_code_keeps_its_own_rate_and_a_builder_fault_fails_the_load()
+    {
+        Zorvik.Engine.Assets.Catalog.Add("Loop", "id-loop", AudioClipSource.Built(() => AudioClip.Create("loop", new float[22050], 1, 22050)));
+        Zorvik.Engine.Assets.Catalog.Add("NoLoop", "id-noloop", AudioClipSource.Built(() => throw new InvalidOperationException("no song")));
+
+        var loop = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("Loop").WaitForCompletion();
+        var failed = Zorvik.Engine.Assets.LoadAssetAsync<AudioClip>("NoLoop");
+        failed.WaitForCompletion();
+
+        Assert.Equal(22050, loop!.Frequency);
+        Assert.Equal(1f, loop.Length, 0.0001f);
+        Assert.Equal(AssetStatus.Failed, failed.Status);
+        Assert.Contains("no song", failed.Error!.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_reference_reads_and_writes_its_id_in_settings()
     {
         var holder = RecordJson.FromJson<ClipHolder>("""{"clip": {"_assetId": "id-beep"}}""")!;

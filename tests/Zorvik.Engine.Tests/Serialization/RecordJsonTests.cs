@@ -59,6 +59,23 @@ public class RecordJsonTests
         public void OnDeserialized() => full = first + " " + last;
     }
 
+    public class Renamed
+    {
+        [SerializeField, System.Text.Json.Serialization.JsonPropertyName("Target")]
+        private string _targetAddress = "";
+
+        public string Target => "resolved " + _targetAddress;
+    }
+
+    [Fact]
+    public void A_field_can_be_read_and_written_under_a_name_of_its_own()
+    {
+        var read = RecordJson.FromJson<Renamed>("""{"Target": "a/b", "_targetAddress": "ignored"}""")!;
+
+        Assert.Equal("resolved a/b", read.Target);
+        Assert.Equal("""{"Target":"a/b"}""", RecordJson.ToJson(read));
+    }
+
     [Fact]
     public void Writes_fields_only_base_level_first_in_declaration_order_compact()
     {

@@ -10,9 +10,9 @@ public sealed class RecordingAudioService : AudioService
     /// <summary>Called with each id as it plays, so a test can put the sounds in one list with other events.</summary>
     public Action<string>? OnPlayed { get; set; }
 
-    public override int PlaySfx(ClipId clipId)
+    public override int PlaySfx(ClipId? clipId)
     {
-        var id = clipId.ToString();
+        var id = clipId?.ToString() ?? string.Empty;
         Played.Add(id);
         OnPlayed?.Invoke(id);
         return Played.Count;

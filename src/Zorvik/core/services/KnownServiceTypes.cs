@@ -1,4 +1,5 @@
 using Zorvik.Analytics;
+using Zorvik.Audio;
 using Zorvik.ApplicationId;
 using Zorvik.DataCache;
 using Zorvik.DateUtilities;

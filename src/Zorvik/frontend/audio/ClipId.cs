@@ -1,8 +1,8 @@
 namespace Zorvik.Audio;
 
-/// <summary>The identifier by which a sound clip is played; valid when its text is neither null nor empty.</summary>
+/// <summary>The id a sound is played by. Compared by its text, ordinally; a missing id or text counts as none.</summary>
 [Serializable]
-public sealed class ClipId : IEquatable<ClipId>
+public class ClipId : IEquatable<ClipId>
 {
     public string? Id;
 
@@ -10,11 +10,22 @@ public sealed class ClipId : IEquatable<ClipId>
     {
     }
 
-    public ClipId(string? id) => Id = id;
+    public ClipId(string? id)
+    {
+        Id = id;
+    }
 
     public bool IsValid => !string.IsNullOrEmpty(Id);
 
-    public static bool operator ==(ClipId? left, ClipId? right) => string.Equals(left?.Id, right?.Id, StringComparison.Ordinal);
+    public bool Equals(ClipId? other) => other is not null && string.Equals(Id, other.Id, StringComparison.Ordinal);
+
+    public override bool Equals(object? obj) => obj is ClipId other && Equals(other);
+
+    public override int GetHashCode() => Id is null ? 0 : StringComparer.Ordinal.GetHashCode(Id);
+
+    public override string ToString() => Id ?? "";
+
+    public static bool operator ==(ClipId? left, ClipId? right) => left is null ? right is null : left.Equals(right);
 
     public static bool operator !=(ClipId? left, ClipId? right) => !(left == right);
 
@@ -25,12 +36,4 @@ public sealed class ClipId : IEquatable<ClipId>
     public static bool operator ==(string? left, ClipId? right) => right == left;
 
     public static bool operator !=(string? left, ClipId? right) => !(right == left);
-
-    public bool Equals(ClipId? other) => other is not null && string.Equals(Id, other.Id, StringComparison.Ordinal);
-
-    public override bool Equals(object? obj) => obj is ClipId other && Equals(other);
-
-    public override int GetHashCode() => Id is null ? 0 : StringComparer.Ordinal.GetHashCode(Id);
-
-    public override string ToString() => Id ?? string.Empty;
 }
