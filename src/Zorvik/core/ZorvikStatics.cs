@@ -48,5 +48,8 @@ internal static class ZorvikStatics
         ZorLoginSettings.ResetForTests();
         PlayerInventory.PlayerInventorySettings.ResetForTests();
         ZorLoginProviders.ResetForTests();
+        Analytics.ZoralyticsConfig.ResetForTests();
+        Analytics.PubSubSettings.ResetForTests();
+        Analytics.GoogleJsonWebToken.ResetForTests();
     }
 }

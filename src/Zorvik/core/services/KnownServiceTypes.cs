@@ -74,5 +74,8 @@ public static class KnownServiceTypes
 
         // Advertising.
         Add<Ads.AdsService>();
+
+        // First-party analytics pipeline.
+        Add<ZoralyticsProvider>();
     }
 }
