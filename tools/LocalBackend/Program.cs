@@ -2,12 +2,14 @@ using System.Globalization;
 using Zorvik.TestSupport.Backend;
 using Zorvik.Tools.LocalBackend;
 
-const string Usage = "usage: LocalBackend [--port N] [--store file.json] [--salt SALT] [--remote-settings FOLDER]";
+const string Usage = "usage: LocalBackend [--port N] [--store file.json] [--salt SALT] [--remote-settings FOLDER] [--pubsub-keys DIR] [--pubsub-log file.jsonl]";
 
 var (port, clockPath) = ShippedDefaults.ClockAddress();
 string? storePath = null;
 var salt = ShippedDefaults.Salt();
 var remoteSettings = Path.Combine(AppContext.BaseDirectory, "RemoteSettings");
+var pubSubKeys = Path.GetFullPath(Path.Combine("out", "localbackend", "pubsub"));
+string? pubSubLog = null;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -29,6 +31,14 @@ for (var i = 0; i < args.Length; i++)
             remoteSettings = Path.GetFullPath(value);
             i++;
             break;
+        case "--pubsub-keys" when !string.IsNullOrWhiteSpace(value):
+            pubSubKeys = Path.GetFullPath(value);
+            i++;
+            break;
+        case "--pubsub-log" when !string.IsNullOrWhiteSpace(value):
+            pubSubLog = Path.GetFullPath(value);
+            i++;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -41,7 +51,8 @@ for (var i = 0; i < args.Length; i++)
 LocalBackendHost host;
 try
 {
-    host = LocalBackendHost.Start(new LocalBackendHostOptions { Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath, RemoteSettingsFolder = remoteSettings }, Console.Out);
+    host = LocalBackendHost.Start(new LocalBackendHostOptions { Port = port, StorePath = storePath, Salt = salt, ClockPath = clockPath, RemoteSettingsFolder = remoteSettings,
+        PubSubKeysFolder = pubSubKeys, PubSubLogPath = pubSubLog }, Console.Out);
 }
 catch (LocalBackendException e)
 {

@@ -7,7 +7,7 @@ namespace Zorvik.TestSupport.Backend;
 /// The loopback backend as a program serves it: its store loaded from and saved to a file, one log line per
 /// request, and its addresses printed with the settings that point the game at it.
 /// </summary>
-public sealed class LocalBackendHost : IDisposable
+public sealed partial class LocalBackendHost : IDisposable
 {
     private readonly object _saveGate = new();
     private readonly string? _storePath;
@@ -26,6 +26,7 @@ public sealed class LocalBackendHost : IDisposable
     public static LocalBackendHost Start(LocalBackendHostOptions options, TextWriter output)
     {
         var store = LoadStore(options.StorePath);
+        var pubSubAccount = LoadPubSubAccount(options);
         LoopbackBackend backend;
         try
         {
@@ -36,6 +37,7 @@ public sealed class LocalBackendHost : IDisposable
                 Store = store,
                 ClockPath = options.ClockPath,
                 RemoteFiles = LoadRemoteFiles(options),
+                PubSub = pubSubAccount,
             });
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
@@ -51,6 +53,7 @@ public sealed class LocalBackendHost : IDisposable
         store.Changed += host.Save;
         backend.RequestLogged += host.Log;
         host.PrintAddresses();
+        host.AttachPubSub(options);
         return host;
     }
 
@@ -89,6 +92,7 @@ public sealed class LocalBackendHost : IDisposable
     {
         Backend.Dispose();
         Save();
+        _pubSubLog?.Dispose();
     }
 
     private static BackendStore LoadStore(string? path)

@@ -11,6 +11,12 @@ public sealed record LocalBackendHostOptions
 
     public string ClockPath { get; init; } = "/time";
 
+    /// <summary>The folder of the service account's key container and password, made on first start; none serves no grants.</summary>
+    public string? PubSubKeysFolder { get; init; }
+
+    /// <summary>A file that gets one JSON line per accepted message; none writes nothing.</summary>
+    public string? PubSubLogPath { get; init; }
+
     /// <summary>The folder whose files the remote-settings host serves ("{BASE}" in them is its address); none serves nothing.</summary>
     public string? RemoteSettingsFolder { get; init; }
 }

@@ -195,6 +195,7 @@ public sealed partial class LoopbackBackend : IDisposable
         BackendRoutes.Clock => _lookups.Clock(),
         BackendRoutes.IpAddress => _lookups.Ip(),
         BackendRoutes.GeoLocation => _lookups.Geo(request),
+        BackendRoutes.Admin when request.Path.StartsWith(PubSubAdmin.Prefix, StringComparison.Ordinal) => PubSubAdmin.Handle(request, Script, PubSub),
         BackendRoutes.Admin => _admin.Handle(request),
         BackendRoutes.PubSubToken => Tokens.Handle(request),
         BackendRoutes.PubSubPublish => PubSub.Handle(request),

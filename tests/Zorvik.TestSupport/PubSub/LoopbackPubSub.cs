@@ -37,6 +37,9 @@ public sealed partial class LoopbackPubSub(PubSubAccount? account, LoopbackToken
         }
     }
 
+    /// <summary>Raised after each accepted publish with its messages (on the connection's thread).</summary>
+    public event Action<IReadOnlyList<PubSubMessage>>? Published;
+
     public IReadOnlyList<PubSubMessage> MessagesOf(string topic) => Messages.Where(m => m.Topic == topic).ToArray();
 
     /// <summary>True for a publish path; gives the project and topic it names.</summary>
@@ -90,6 +93,7 @@ public sealed partial class LoopbackPubSub(PubSubAccount? account, LoopbackToken
             }
         }
 
+        Published?.Invoke(accepted);
         return PubSubErrors.Json(200, new JsonObject { ["messageIds"] = ids });
     }
 

@@ -35,6 +35,9 @@ public sealed class LoopbackTokenEndpoint(PubSubAccount? account, TimeProvider t
         }
     }
 
+    /// <summary>Raised after each grant (on the connection's thread); it carries nothing of the token.</summary>
+    public event Action? Granted;
+
     public string Address => ownAddress() + Path;
 
     /// <summary>True for a token this endpoint issued that its clock has not seen expire.</summary>
@@ -79,6 +82,7 @@ public sealed class LoopbackTokenEndpoint(PubSubAccount? account, TimeProvider t
             _issued[token] = time.GetUtcNow().AddSeconds(ExpiresIn);
         }
 
+        Granted?.Invoke();
         return PubSubErrors.Json(200, new JsonObject { ["access_token"] = token, ["expires_in"] = ExpiresIn, ["token_type"] = "Bearer" });
     }
 
