@@ -4,14 +4,16 @@ namespace Zorvik.App.Hosting;
 public sealed class AppOptions
 {
     public const string Usage =
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--shipped-files DIR] [--network on|off]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, ads)\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR";
+        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, ads, zoralytics)\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --shipped-files DIR  read the application's shipped read-only files (such as PubSubGCP/) from DIR\n" +
+        "  --network off      report no network reachability, whatever the machine has";
 
     public bool Headless { get; private set; }
 
@@ -26,6 +28,11 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    public string? ShippedFiles { get; private set; }
+
+    /// <summary>False when the device must report no reachability; none leaves it to the machine and the options file.</summary>
+    public bool? NetworkReachable { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -103,6 +110,29 @@ public sealed class AppOptions
                     if (string.IsNullOrWhiteSpace(options.DataDir))
                     {
                         error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--shipped-files":
+                    options.ShippedFiles = NextValue();
+                    if (string.IsNullOrWhiteSpace(options.ShippedFiles))
+                    {
+                        error = "--shipped-files needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--network":
+                    options.NetworkReachable = NextValue() switch
+                    {
+                        "off" => false,
+                        "on" => true,
+                        _ => null,
+                    };
+                    if (options.NetworkReachable is null)
+                    {
+                        error = "--network needs on or off";
                         return null;
                     }
 

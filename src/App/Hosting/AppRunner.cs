@@ -1,3 +1,4 @@
+using Zorvik.Platform;
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
 
@@ -57,6 +58,12 @@ public static class AppRunner
             return BootDemo.RemoteBootDemo.Run(online: options.BootDemo == BootDemo.RemoteBootDemo.Name);
         }
 
+        if (options.BootDemo == BootDemo.ZoralyticsBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.ZoralyticsBootDemo.Run();
+        }
+
         if (options.BootDemo == BootDemo.AdsBootDemo.Name)
         {
             DescribeApplication(options);
@@ -107,6 +114,15 @@ public static class AppRunner
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
         DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
+        if (options.ShippedFiles is { } shippedFiles)
+        {
+            Application.ShippedFilesPath = Path.GetFullPath(shippedFiles);
+        }
+
+        if (options.NetworkReachable is { } reachable)
+        {
+            ShippedResources.Register(DesktopOptions.Path, new DesktopOptions { networkReachability = reachable ? "reachable" : "unreachable" });
+        }
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
     }
 
