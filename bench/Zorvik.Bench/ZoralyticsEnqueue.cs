@@ -91,15 +91,7 @@ public class ZoralyticsEnqueue
 
     private void Send()
     {
-        var parameters = AnalyticsService.ParamDictPool.GetOne();
-        parameters["level"] = "12";
-        parameters["skin"] = "red";
-        parameters["mode"] = "arcade";
-        parameters["result"] = "win";
-        parameters["deck"] = "bumpers";
-        parameters["attempt"] = "3";
-        parameters["time"] = "41";
-        parameters["source"] = "home";
+        var parameters = AnalyticsSend.Parameters();
         _hub!.SendEvent("level_end", 1, parameters);
         AnalyticsService.ParamDictPool.ReturnOne(parameters);
     }

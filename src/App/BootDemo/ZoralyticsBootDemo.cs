@@ -76,17 +76,7 @@ public static class ZoralyticsBootDemo
         switch (words)
         {
             case ["send", var name, .. var pairs] when hub is not null:
-                var parameters = AnalyticsService.ParamDictPool.GetOne();
-                foreach (var pair in pairs)
-                {
-                    if (pair.IndexOf('=') is > 0 and var equals)
-                    {
-                        parameters[pair[..equals]] = pair[(equals + 1)..];
-                    }
-                }
-
-                hub.SendEvent(name, AnalyticsService.DEFAULT_VALUE, parameters);
-                AnalyticsService.ParamDictPool.ReturnOne(parameters);
+                StorageBootDemo.Send(hub, name, pairs);
                 break;
             case ["ad", var revenue] when hub is not null && double.TryParse(revenue, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount):
                 hub.SendAdEvent("demo", amount, "USD", "demo-network", "demo-unit", "demo");

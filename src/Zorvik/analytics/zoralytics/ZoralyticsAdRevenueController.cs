@@ -1,5 +1,4 @@
 using Zorvik.DataCache;
-using Zorvik.Extensions;
 
 namespace Zorvik.Analytics;
 
@@ -9,9 +8,5 @@ public sealed class ZoralyticsAdRevenueController(DataCacheLocal dataCache, PubS
 {
     public const string Suffix = "ZoralyticsAdEventsBatches";
 
-    public void SendAdRevenue(AdRevenueEvent adRevenueEvent)
-    {
-        SendEvent(adRevenueEvent);
-        _eventBatchManager.Flush().HandleBackgroundException();
-    }
+    public void SendAdRevenue(AdRevenueEvent adRevenueEvent) => SendEventNow(adRevenueEvent);
 }

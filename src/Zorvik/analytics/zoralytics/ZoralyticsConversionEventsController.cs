@@ -1,5 +1,4 @@
 using Zorvik.DataCache;
-using Zorvik.Extensions;
 
 namespace Zorvik.Analytics;
 
@@ -9,9 +8,5 @@ public sealed class ZoralyticsConversionEventsController(DataCacheLocal dataCach
 {
     public const string Suffix = "ZoralyticsConversionEventsBatches";
 
-    public void SendConversionEvent(ConversionEvent conversionEvent)
-    {
-        SendEvent(conversionEvent);
-        _eventBatchManager.Flush().HandleBackgroundException();
-    }
+    public void SendConversionEvent(ConversionEvent conversionEvent) => SendEventNow(conversionEvent);
 }

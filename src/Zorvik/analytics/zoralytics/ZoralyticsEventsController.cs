@@ -36,6 +36,13 @@ public abstract class ZoralyticsEventsController : ZoralyticsController, IDispos
     /// <summary>Queues the event's record.</summary>
     public void SendEvent(UserEvent userEvent) => _eventBatchManager.AddToBatch(AnalyticsEvent.From(userEvent));
 
+    /// <summary>Queues the event's record and sends the queue at once.</summary>
+    protected void SendEventNow(UserEvent userEvent)
+    {
+        SendEvent(userEvent);
+        _eventBatchManager.Flush().HandleBackgroundException();
+    }
+
     public async Task<BATCH_RESPONSE> ProcessEventsBatch(Batch<AnalyticsEvent> batch)
     {
         if (batch.Count == 0)
