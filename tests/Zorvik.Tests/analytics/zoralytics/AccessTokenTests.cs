@@ -211,8 +211,9 @@ public sealed class AccessTokenTests : PipelineTest
         PubSubSettings.ResetForTests();
         var client = Client(out _);
         OnMainThread(client.FetchToken);
-        Engine.StepFrames(3);
+        Engine.StepUntil(() => Errors.Count > 0);
         Jump(TimeSpan.FromSeconds(3));
+        Settle();
         Assert.False(client.IsTokenValid());
         Assert.Empty(Backend.Requests);
         Assert.Single(Errors, line => line.Contains("G_API_TOKEN_AUTH_URL", StringComparison.Ordinal));
