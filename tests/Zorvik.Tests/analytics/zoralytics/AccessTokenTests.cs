@@ -205,6 +205,20 @@ public sealed class AccessTokenTests : PipelineTest
     }
 
     [Fact]
+    public void A_refused_connection_to_the_token_endpoint_gives_no_token_and_a_retry_3_s_later()
+    {
+        var closed = "http://127.0.0.1:" + LoopbackPorts.Closed() + LoopbackTokenEndpoint.Path;
+        PubSubSettings.Instance!.G_API_TOKEN_AUTH_URL = closed;
+        var client = Client(out _);
+        OnMainThread(client.FetchToken);
+        Engine.StepUntil(() => GoogleJsonWebToken.RecordedFailures == 1);
+        Assert.StartsWith("Unsuccessful response from the server : ", GoogleJsonWebToken.LastError);
+        Jump(TimeSpan.FromSeconds(3));
+        Engine.StepUntil(() => GoogleJsonWebToken.RecordedFailures == 2);
+        Assert.False(client.IsTokenValid());
+    }
+
+    [Fact]
     public void A_refused_endpoint_address_sends_nothing_and_logs_one_error_naming_the_setting()
     {
         Ship(PubSubSettings.FOLDER + "/" + PubSubSettings.NAME, Account.SettingsJson("http://203.0.113.9"));

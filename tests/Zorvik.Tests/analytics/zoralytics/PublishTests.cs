@@ -101,6 +101,17 @@ public sealed class PublishTests : PipelineTest
     }
 
     [Fact]
+    public void A_refused_connection_keeps_both_batches_and_tries_each()
+    {
+        Grant();
+        QueueTwoBatches();
+        PubSubSettings.Instance!.G_API_PUBSUB_URL = "http://127.0.0.1:" + LoopbackPorts.Closed();
+        Await(Flush());
+        Assert.Equal(2, BatchesLeft);
+        Assert.Equal(2, Errors.Count(line => line.Contains("Failed to send message to Pub/Sub. [ConnectionError][0]", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_refused_token_is_dropped_and_the_next_batch_goes_out_with_a_new_one()
     {
         Grant();
