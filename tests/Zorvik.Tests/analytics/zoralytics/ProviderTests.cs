@@ -125,6 +125,26 @@ public sealed class ProviderTests : PipelineTest
         (Service<DataCacheLocal>().GetObject<List<string>>(BatchManager<AnalyticsEvent>.BATCHES_KEY_PREFIX + suffix) ?? []).Count == 0;
 
     [Fact]
+    public void A_record_the_pipeline_cannot_read_is_logged_and_the_later_sinks_still_get_it()
+    {
+        Boot(reachable: true);
+        var hub = Service<AnalyticsService>();
+        var later = new List<string>();
+        hub.OnEvent += record => later.Add(record.Key);
+        hub.OnUserProperty += record => later.Add(record.Key);
+        var broken = UserEvent.GetOne("broken_event", 1, null);
+        broken.Parameters.Add(null!);
+        var brokenSet = new UserProperties();
+        brokenSet.Parameters.Add(null!);
+
+        hub.TriggerUserEvent(broken);
+        hub.TriggerUserProperty(brokenSet);
+
+        Assert.Equal(["broken_event", UserProperties.NAME], later);
+        Assert.Equal(2, Errors.Count(line => line.Contains(new NullReferenceException().Message, StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void No_captured_log_line_holds_the_secret_a_token_the_assertion_or_an_id()
     {
         Backend.Script.Set(TestSupport.Backend.BackendRoutes.PubSubPublish, TestSupport.PubSub.PubSubErrors.Error(500, "internal"), times: 2);
