@@ -42,7 +42,8 @@ public class AnalyticsSend
         Directory.Delete(_folder, recursive: true);
     }
 
-    private static Dictionary<string, object> Parameters()
+    /// <summary>Eight pooled parameters, as a level end sends them.</summary>
+    internal static Dictionary<string, object> Parameters()
     {
         var parameters = AnalyticsService.ParamDictPool.GetOne();
         parameters["level"] = "12";

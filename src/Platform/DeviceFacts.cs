@@ -8,4 +8,10 @@ public sealed class DeviceFacts
     public string? OperatingSystem { get; set; }
 
     public bool? IsNetworkReachable { get; set; }
+
+    public string? DeviceModel { get; set; }
+
+    public string? InstallMode { get; set; }
+
+    public string? InstallerName { get; set; }
 }

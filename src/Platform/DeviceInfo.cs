@@ -8,8 +8,8 @@ namespace Zorvik.Platform;
 /// <summary>
 /// The device unique identifier: a random GUID made on first use and kept in a file of the data folder, outside
 /// the local store's folder, so clearing the store keeps it as a phone would. Never a hardware or OS machine id:
-/// the value travels in every analytics event. Also the device's memory, system and network reachability, which
-/// tests set through <see cref="Simulated"/>.
+/// the value travels in every analytics event. Also the device's memory, system, model, install mode and network
+/// reachability, which tests set through <see cref="Simulated"/>.
 /// </summary>
 public static class DeviceInfo
 {
@@ -50,6 +50,30 @@ public static class DeviceInfo
     /// <summary>Whether a network is reachable; the desktop options may force the answer.</summary>
     public static bool IsNetworkReachable =>
         SimulatedOrNone?.IsNetworkReachable ?? Desktop.DesktopOptions.LoadShipped().ForcedReachability ?? NetworkInterface.GetIsNetworkAvailable();
+
+    /// <summary>Reachability by the names the pipeline reports: "NotReachable" or "ReachableViaLocalAreaNetwork".</summary>
+    public static string ReachabilityName => IsNetworkReachable ? "ReachableViaLocalAreaNetwork" : "NotReachable";
+
+    /// <summary>The operating-system family and process architecture, such as "Linux X64 PC"; never a machine or user name.</summary>
+    public static string DeviceModel => SimulatedOrNone?.DeviceModel ?? OsFamily + " " + RuntimeInformation.ProcessArchitecture + " PC";
+
+    /// <summary>"DeveloperBuild" in a debug build, else "Unknown": the desktop has no store install modes.</summary>
+    public static string InstallMode => SimulatedOrNone?.InstallMode ?? BuildInstallMode;
+
+    /// <summary>The package that installed the application; none on the desktop.</summary>
+    public static string? InstallerName => SimulatedOrNone?.InstallerName;
+
+#if DEBUG
+    private const string BuildInstallMode = "DeveloperBuild";
+#else
+    private const string BuildInstallMode = "Unknown";
+#endif
+
+    private static string OsFamily =>
+        System.OperatingSystem.IsLinux() ? "Linux"
+        : System.OperatingSystem.IsWindows() ? "Windows"
+        : System.OperatingSystem.IsMacOS() ? "macOS"
+        : "Unknown";
 
     private static DeviceFacts? SimulatedOrNone => GameEngine.CurrentOrNone is null ? null : Simulated;
 

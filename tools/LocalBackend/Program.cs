@@ -2,7 +2,7 @@ using System.Globalization;
 using Zorvik.TestSupport.Backend;
 using Zorvik.Tools.LocalBackend;
 
-const string Usage = "usage: LocalBackend [--port N] [--store store.db] [--salt SALT] [--remote-settings FOLDER] [--admin-key KEY] [--request-log N]";
+const string Usage = "usage: LocalBackend [--port N] [--store store.db] [--salt SALT] [--remote-settings FOLDER] [--admin-key KEY] [--request-log N] [--pubsub-keys DIR] [--pubsub-log file.jsonl]";
 
 var (port, clockPath) = ShippedDefaults.ClockAddress();
 string? storePath = null;
@@ -10,6 +10,8 @@ var salt = ShippedDefaults.Salt();
 var remoteSettings = Path.Combine(AppContext.BaseDirectory, "RemoteSettings");
 string? adminKey = null;
 var requestLog = 1000;
+var pubSubKeys = Path.GetFullPath(Path.Combine("out", "localbackend", "pubsub"));
+string? pubSubLog = null;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -39,6 +41,14 @@ for (var i = 0; i < args.Length; i++)
             requestLog = limit;
             i++;
             break;
+        case "--pubsub-keys" when !string.IsNullOrWhiteSpace(value):
+            pubSubKeys = Path.GetFullPath(value);
+            i++;
+            break;
+        case "--pubsub-log" when !string.IsNullOrWhiteSpace(value):
+            pubSubLog = Path.GetFullPath(value);
+            i++;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -60,6 +70,8 @@ try
         RemoteSettingsFolder = remoteSettings,
         AdminKey = adminKey,
         RequestLogLimit = requestLog,
+        PubSubKeysFolder = pubSubKeys,
+        PubSubLogPath = pubSubLog,
     }, Console.Out);
 }
 catch (LocalBackendException e)

@@ -55,6 +55,23 @@ public static class StorageBootDemo
         }
     }
 
+    /// <summary>The demos' "send NAME [k=v ...]": the event with its pairs as pooled parameters.</summary>
+    internal static void Send(AnalyticsService hub, string name, string[] pairs)
+    {
+        var parameters = AnalyticsService.ParamDictPool.GetOne();
+        foreach (var pair in pairs)
+        {
+            var equals = pair.IndexOf('=');
+            if (equals > 0)
+            {
+                parameters[pair[..equals]] = pair[(equals + 1)..];
+            }
+        }
+
+        hub.SendEvent(name, AnalyticsService.DEFAULT_VALUE, parameters);
+        AnalyticsService.ParamDictPool.ReturnOne(parameters);
+    }
+
     private static void Execute(string[] words, ServicesManager manager, HeadlessHost host, Stack<TaskCompletionSource<bool>> locks)
     {
         var hub = manager.GetService<AnalyticsService>();
@@ -67,18 +84,7 @@ public static class StorageBootDemo
                 host.SetFocus(true);
                 break;
             case ["send", var name, .. var pairs] when hub is not null:
-                var parameters = AnalyticsService.ParamDictPool.GetOne();
-                foreach (var pair in pairs)
-                {
-                    var equals = pair.IndexOf('=');
-                    if (equals > 0)
-                    {
-                        parameters[pair[..equals]] = pair[(equals + 1)..];
-                    }
-                }
-
-                hub.SendEvent(name, AnalyticsService.DEFAULT_VALUE, parameters);
-                AnalyticsService.ParamDictPool.ReturnOne(parameters);
+                Send(hub, name, pairs);
                 break;
             case ["prop", var name, var value] when hub is not null:
                 hub.SetUserProperty(name, value);

@@ -13,6 +13,7 @@ public sealed class AppOptions
 
     public static string Usage =>
         "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
+        "                  [--shipped-files DIR] [--network on|off]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
@@ -23,6 +24,8 @@ public sealed class AppOptions
         $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
         "  --press-key K@N    press key K (a key name such as Quote) for one frame at frame N\n" +
+        "  --shipped-files DIR  read the application's shipped read-only files (such as PubSubGCP/) from DIR\n" +
+        "  --network on|off   report network reachability as given, whatever the machine has\n" +
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
         "  --opened-from-notification DATA  start as if a notification with this data opened the application\n" +
@@ -49,6 +52,11 @@ public sealed class AppOptions
     public string? BootDemo { get; private set; }
 
     public string? DataDir { get; private set; }
+
+    public string? ShippedFiles { get; private set; }
+
+    /// <summary>False when the device must report no reachability; none leaves it to the machine and the options file.</summary>
+    public bool? NetworkReachable { get; private set; }
 
     public SafeAreaInsets? SafeArea { get; private set; }
 
@@ -150,6 +158,29 @@ public sealed class AppOptions
                     if (string.IsNullOrWhiteSpace(options.DataDir))
                     {
                         error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--shipped-files":
+                    options.ShippedFiles = NextValue();
+                    if (string.IsNullOrWhiteSpace(options.ShippedFiles))
+                    {
+                        error = "--shipped-files needs a folder";
+                        return null;
+                    }
+
+                    break;
+                case "--network":
+                    options.NetworkReachable = NextValue() switch
+                    {
+                        "off" => false,
+                        "on" => true,
+                        _ => null,
+                    };
+                    if (options.NetworkReachable is null)
+                    {
+                        error = "--network needs on or off";
                         return null;
                     }
 

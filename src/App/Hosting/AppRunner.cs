@@ -1,3 +1,4 @@
+using Zorvik.Platform;
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
 
@@ -93,6 +94,17 @@ public static class AppRunner
             LogConsole.WriteToFile(Path.Combine(DataFolder.Root, AppOptions.LogFileName));
         }
 
+        if (options.ShippedFiles is { } shippedFiles)
+        {
+            Application.ShippedFilesPath = Path.GetFullPath(shippedFiles);
+        }
+
+        if (options.NetworkReachable is { } reachable)
+        {
+            var desktop = Zorvik.Platform.Desktop.DesktopOptions.LoadShipped();
+            desktop.networkReachability = reachable ? "reachable" : "unreachable";
+            ShippedResources.Register(Zorvik.Platform.Desktop.DesktopOptions.ResourcePath, desktop);
+        }
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");
         if (options.Culture is { } culture)
         {

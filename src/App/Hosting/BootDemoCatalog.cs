@@ -22,6 +22,7 @@ public static class BootDemoCatalog
         [ProgressionBootDemo.Name] = new(static _ => ProgressionBootDemo.Run(), UsesApplication: true),
         [AdsBootDemo.Name] = new(static options => AdsBootDemo.Run(options.Frames), UsesApplication: true),
         [UxBootDemo.Name] = new(static options => UxBootDemo.Run(options), UsesApplication: true),
+        [ZoralyticsBootDemo.Name] = new(static _ => ZoralyticsBootDemo.Run(), UsesApplication: true),
         [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),
         [ConsentBootDemo.OnlineName] = new(static options => ConsentBootDemo.Run(options, online: true), UsesApplication: true),
     };

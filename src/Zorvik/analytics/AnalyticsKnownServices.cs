@@ -8,5 +8,6 @@ public static class AnalyticsKnownServices
     public static void AddRows()
     {
         KnownServiceTypes.Add<SessionTracker.SessionTrackerService>();
+        KnownServiceTypes.Add<ZoralyticsProvider>();
     }
 }

@@ -52,5 +52,8 @@ internal static class ZorvikStatics
 #if ZORVIK_IN_GAME_EDITOR
         SettingsAssetSingleton<InGame.Editor.InGameEditor>.ResetForTests();
 #endif
+        Analytics.ZoralyticsConfig.ResetForTests();
+        Analytics.PubSubSettings.ResetForTests();
+        Analytics.GoogleJsonWebToken.ResetForTests();
     }
 }

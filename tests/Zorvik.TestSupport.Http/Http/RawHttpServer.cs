@@ -147,6 +147,11 @@ public sealed class RawHttpServer : IDisposable
                     await Task.Delay(reply.Delay, _stopping.Token);
                 }
 
+                if (reply.Release is { } release)
+                {
+                    await release.WaitAsync(_stopping.Token);
+                }
+
                 if (!await ReplyAsync(client, stream, request, reply))
                 {
                     return;

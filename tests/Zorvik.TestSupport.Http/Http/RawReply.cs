@@ -14,6 +14,9 @@ public sealed record RawReply
 
     public string Body { get; init; } = string.Empty;
 
+    /// <summary>When set, the reply waits for this task before it is written.</summary>
+    public Task? Release { get; init; }
+
     /// <summary>Real time waited before the reply is written.</summary>
     public TimeSpan Delay { get; init; }
 
@@ -23,6 +26,9 @@ public sealed record RawReply
         Reason = reason,
         Headers = headers.Select(h => new KeyValuePair<string, string>(h.Name, h.Value)).ToArray(),
     };
+
+    /// <summary>Written once <paramref name="release"/> completes (or the server stops): a reply held until the test lets it go.</summary>
+    public static RawReply HeldUntil(Task release, RawReply reply) => reply with { Release = release };
 
     public static RawReply Ok(params (string Name, string Value)[] headers) => Answer(200, "OK", headers);
 

@@ -17,5 +17,7 @@ public static class BackendRoutes
     public const string Clock = "clock";
     public const string Admin = "admin";
     public const string RemoteSettings = "remote";
+    public const string PubSubToken = "pubsub/token";
+    public const string PubSubPublish = "pubsub/publish";
     public const string Unknown = "unknown";
 }

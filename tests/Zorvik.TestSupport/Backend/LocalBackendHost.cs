@@ -7,7 +7,7 @@ namespace Zorvik.TestSupport.Backend;
 /// The loopback backend as a program serves it: its store in a database file (or memory), one log line per
 /// request, and its addresses and admin key printed with the settings that point the game at it.
 /// </summary>
-public sealed class LocalBackendHost : IDisposable
+public sealed partial class LocalBackendHost : IDisposable
 {
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
@@ -27,6 +27,7 @@ public sealed class LocalBackendHost : IDisposable
     public static LocalBackendHost Start(LocalBackendHostOptions options, TextWriter output)
     {
         var store = OpenStore(options.StorePath, output);
+        var pubSubAccount = LoadPubSubAccount(options);
         LoopbackBackend backend;
         try
         {
@@ -39,6 +40,7 @@ public sealed class LocalBackendHost : IDisposable
                 RemoteFiles = LoadRemoteFiles(options),
                 AdminKey = options.AdminKey,
                 RequestLogLimit = options.RequestLogLimit,
+                PubSub = pubSubAccount,
             });
         }
         catch (Exception e) when (e is SocketException or ArgumentException or LocalBackendException)
@@ -55,6 +57,7 @@ public sealed class LocalBackendHost : IDisposable
         var host = new LocalBackendHost(backend, options.StorePath, output);
         backend.RequestLogged += host.Log;
         host.PrintAddresses();
+        host.AttachPubSub(options);
         return host;
     }
 
@@ -77,6 +80,7 @@ public sealed class LocalBackendHost : IDisposable
     {
         Backend.Dispose();
         Backend.Store.Dispose();
+        _pubSubLog?.Dispose();
     }
 
     /// <summary>

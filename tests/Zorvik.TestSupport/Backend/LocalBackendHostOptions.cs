@@ -17,6 +17,12 @@ public sealed record LocalBackendHostOptions
     /// <summary>How many of the latest requests are kept in memory.</summary>
     public int RequestLogLimit { get; init; } = 1000;
 
+    /// <summary>The folder of the service account's key container and password, made on first start; none serves no grants.</summary>
+    public string? PubSubKeysFolder { get; init; }
+
+    /// <summary>A file that gets one JSON line per accepted message; none writes nothing.</summary>
+    public string? PubSubLogPath { get; init; }
+
     /// <summary>The folder whose files the remote-settings host serves ("{BASE}" in them is its address); none serves nothing.</summary>
     public string? RemoteSettingsFolder { get; init; }
 }

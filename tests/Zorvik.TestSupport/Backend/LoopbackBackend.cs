@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Zorvik.TestSupport.Http;
+using Zorvik.TestSupport.PubSub;
 using Zorvik.TestSupport.RemoteSettings;
 
 namespace Zorvik.TestSupport.Backend;
@@ -44,6 +45,8 @@ public sealed partial class LoopbackBackend : IDisposable
         _admin = new AdminApi(Store, AdminKey);
         _lookups = new LookupApi(options.Time);
         RemoteFiles = options.RemoteFiles ?? new RemoteSettingsFiles();
+        Tokens = new LoopbackTokenEndpoint(options.PubSub, options.Time, () => BaseAddress);
+        PubSub = new LoopbackPubSub(options.PubSub, Tokens);
         _server = new RawHttpServer(Serve, options.Port);
         RemoteFiles.ServedBaseUrl = RemoteSettingsBaseUrl;
     }
@@ -77,6 +80,12 @@ public sealed partial class LoopbackBackend : IDisposable
 
     /// <summary>What the admin routes ask for in the header "X-Admin-Key".</summary>
     public string AdminKey { get; }
+
+    /// <summary>The service-account token grant at <see cref="LoopbackTokenEndpoint.Path"/>.</summary>
+    public LoopbackTokenEndpoint Tokens { get; }
+
+    /// <summary>Pub/Sub's publish call, and the messages it accepted.</summary>
+    public LoopbackPubSub PubSub { get; }
 
     public BackendScript Script { get; } = new();
 
@@ -153,6 +162,16 @@ public sealed partial class LoopbackBackend : IDisposable
             return BackendRoutes.Clock;
         }
 
+        if (path == LoopbackTokenEndpoint.Path)
+        {
+            return BackendRoutes.PubSubToken;
+        }
+
+        if (LoopbackPubSub.IsPublishPath(path, out _, out _))
+        {
+            return BackendRoutes.PubSubPublish;
+        }
+
         if (path.StartsWith("/v1/", StringComparison.Ordinal))
         {
             return V1Api.RouteOf(path["/v1".Length..]) ?? BackendRoutes.Unknown;
@@ -197,7 +216,10 @@ public sealed partial class LoopbackBackend : IDisposable
         BackendRoutes.Clock => _lookups.Clock(),
         BackendRoutes.IpAddress => _lookups.Ip(),
         BackendRoutes.GeoLocation => _lookups.Geo(request),
+        BackendRoutes.Admin when request.Path.StartsWith(PubSubAdmin.Prefix, StringComparison.Ordinal) => PubSubAdmin.Handle(request, Script, PubSub),
         BackendRoutes.Admin => _admin.Handle(request),
+        BackendRoutes.PubSubToken => Tokens.Handle(request),
+        BackendRoutes.PubSubPublish => PubSub.Handle(request),
         BackendRoutes.RemoteSettings => RemoteFiles.Serve(request.Path[(RemotePrefix.Length + 1)..], request.Method, request.Header("If-None-Match")),
         BackendRoutes.Unknown => BackendReplies.V2Error(404, "Nothing is served at " + request.Path),
         _ when request.Path.StartsWith("/v1/", StringComparison.Ordinal) => _v1.Handle(route, request),

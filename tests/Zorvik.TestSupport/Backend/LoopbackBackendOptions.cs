@@ -26,6 +26,9 @@ public sealed record LoopbackBackendOptions
     /// <summary>How many of the latest requests <see cref="LoopbackBackend.Requests"/> keeps.</summary>
     public int RequestLogLimit { get; init; } = 1000;
 
-    /// <summary>The backend's clock: timestamps, their 60 s validity and the Date header.</summary>
+    /// <summary>The service account the token endpoint and Pub/Sub check against; without one every grant is refused.</summary>
+    public PubSub.PubSubAccount? PubSub { get; init; }
+
+    /// <summary>The backend's clock: timestamps, their 60 s validity, the Date header and the access tokens.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

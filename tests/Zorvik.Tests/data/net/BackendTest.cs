@@ -10,12 +10,15 @@ namespace Zorvik.Tests.Data.Net;
 /// <summary>Base of client tests: a fresh engine and statics, and a loopback backend on an ephemeral port.</summary>
 public abstract class BackendTest : ZorvikTest
 {
-    protected BackendTest() => Backend = new LoopbackBackend(new LoopbackBackendOptions { Time = BackendTime });
+    protected BackendTest() => Backend = new LoopbackBackend(BackendOptions());
 
     /// <summary>The backend's own clock: its timestamps and their 60 s validity.</summary>
     protected FakeTimeProvider BackendTime { get; } = new(DateTimeOffset.UtcNow);
 
     protected LoopbackBackend Backend { get; }
+
+    /// <summary>The backend's options; called once, from the constructor, after the engine exists.</summary>
+    protected virtual LoopbackBackendOptions BackendOptions() => new() { Time = BackendTime };
 
     protected const string EntityId = "org.app";
 
