@@ -53,5 +53,6 @@ internal static class ZorvikStatics
         Platform.Android.Notifications.DeviceNotifications.ResetForTests();
         LocalNotifications.LocalNotificationsSettings.ResetForTests();
         RatingPopUp.RatingPopUpSettings.ResetForTests();
+        Analytics.GameModesHistory.ResetForTests();
     }
 }

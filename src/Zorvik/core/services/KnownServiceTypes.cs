@@ -72,7 +72,11 @@ public static class KnownServiceTypes
         Add<RemoteSettingsService>();
         Add<PlayerInventory.PlayerInventoryService>();
 
-        Add<SessionTracker.SessionTrackerService>();
+        Add<SessionTrackerService>();
+        Add<CrashDetectorService>();
+        Add<LaunchHeartbeatTrackerService>();
+        Add<ArcadeGameEventsService>();
+        Add<GamePerformanceTracker>();
         Add<NavigationAnalytics.NavigationEventsService>();
         Add<LocalNotifications.LocalNotificationsService>();
         Add<HapticFeedback.HapticFeedbackService>();
