@@ -42,6 +42,7 @@ public abstract class TrackerTest : RemoteSettingsTest
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("fr-FR");
         BackendTime.SetUtcNow(FirstLaunchUtc);
+        Ship(GamePerformanceTrackerConfig.FOLDER + "/" + GamePerformanceTrackerConfig.NAME, "{\"sendEventsInterval\":60}");
     }
 
     /// <summary>Session events in the order the tracker raised them.</summary>
@@ -66,7 +67,7 @@ public abstract class TrackerTest : RemoteSettingsTest
     /// <summary>The process dies where it stands, after the store reached the disk; then the next launch.</summary>
     protected void KillAndLaunch()
     {
-        Service<DataCacheLocal>().Save();
+        ServicesManager.Instance.GetService<DataCacheLocal>(skipInitializedCheck: true)!.Save();
         NextLaunch();
     }
 
