@@ -50,7 +50,8 @@ public abstract class TrackerTest : RemoteSettingsTest
 
     protected SessionTrackerService Tracker => Service<SessionTrackerService>();
 
-    protected List<UserEvent> Sent(string name) => Events.Where(e => e.Key == name).ToList();
+    /// <summary>The events of that name as dispatched (names normalised).</summary>
+    protected List<UserEvent> Sent(string name) => Events.Where(e => e.Key == StringHarmonization.ToLowerSnakeCase(name)).ToList();
 
     /// <summary>Starts the services as a launch does, after the first frame's focus gain.</summary>
     protected void Launch()
