@@ -7,6 +7,12 @@ public sealed class Context
     public const float RegularFrameRate = 29.5f;
     public const float SlowFrameRate = 15f;
 
+    // The classes compare the frame's duration with the duration of each limit rate: the same test as rate >=
+    // limit, but a frame of exactly 1/15 s does not fall a class lower through the rounding of 1 / (1/15).
+    private const float FastFrameTime = 1f / FastFrameRate;
+    private const float RegularFrameTime = 1f / RegularFrameRate;
+    private const float SlowFrameTime = 1f / SlowFrameRate;
+
     public string name;
     public float elapsedTime;
     public int totalFrameCount;
@@ -20,16 +26,15 @@ public sealed class Context
     /// <summary>Counts one frame in its speed class; a frame of 0 s has an infinite rate and counts as fast.</summary>
     public void RegisterFrame(float deltaTime)
     {
-        var rate = 1f / deltaTime;
-        if (rate >= FastFrameRate)
+        if (deltaTime <= FastFrameTime)
         {
             fastFrameCount++;
         }
-        else if (rate >= RegularFrameRate)
+        else if (deltaTime <= RegularFrameTime)
         {
             regularFrameCount++;
         }
-        else if (rate >= SlowFrameRate)
+        else if (deltaTime <= SlowFrameTime)
         {
             slowFrameCount++;
         }
