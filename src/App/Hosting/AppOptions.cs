@@ -7,17 +7,19 @@ public sealed class AppOptions
 {
     public const string Usage =
         "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
-        "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
+        "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA] [--fixed-time] [--print-analytics]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --demo NAME        start the named demo instead of the game\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
-        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, ux)\n" +
+        "  --boot-demo NAME   boot the service registry over demo services and print what it does (services, services-strict, storage, location, remote, remote-offline, playerdata, ux, sessions)\n" +
         "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
-        "  --opened-from-notification DATA  start as if a notification with this data opened the application";
+        "  --opened-from-notification DATA  start as if a notification with this data opened the application\n" +
+        "  --fixed-time       the sessions boot demo runs on a fake clock, one frame time per frame, paced to real time\n" +
+        "  --print-analytics  print every analytics record the hub sends";
 
     public bool Headless { get; private set; }
 
@@ -38,6 +40,10 @@ public sealed class AppOptions
     public bool Haptics { get; private set; }
 
     public string? OpenedFromNotification { get; private set; }
+
+    public bool FixedTime { get; private set; }
+
+    public bool PrintAnalytics { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake, <paramref name="error"/> says what was wrong.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -131,6 +137,12 @@ public sealed class AppOptions
                     break;
                 case "--haptics":
                     options.Haptics = true;
+                    break;
+                case "--fixed-time":
+                    options.FixedTime = true;
+                    break;
+                case "--print-analytics":
+                    options.PrintAnalytics = true;
                     break;
                 case "--opened-from-notification":
                     options.OpenedFromNotification = NextValue();

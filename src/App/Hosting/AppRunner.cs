@@ -1,5 +1,6 @@
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
+using Zorvik.Services;
 
 namespace Zorvik.App.Hosting;
 
@@ -63,12 +64,23 @@ public static class AppRunner
             return BootDemo.UxBootDemo.Run(options);
         }
 
+        if (options.BootDemo == BootDemo.SessionsBootDemo.Name)
+        {
+            DescribeApplication(options);
+            return BootDemo.SessionsBootDemo.Run(options);
+        }
+
         if (options.BootDemo is { } bootDemo)
         {
             return BootDemo.ServicesBootDemo.Run(bootDemo);
         }
 
         DescribeApplication(options);
+        if (options.PrintAnalytics)
+        {
+            ServicesManagerEvents.OnServicesInstantiated += () => BootDemo.StorageBootDemo.AttachConsoleSink(ServicesManager.Instance);
+        }
+
         DemoCatalog.TryGet(demo, out var buildScene);
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         using var stop = StopSignals.Install();

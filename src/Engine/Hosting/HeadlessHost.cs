@@ -21,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HeadlessHostOptions();
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.FramesPerSecond);
         _framesPerSecond = options.FramesPerSecond;
-        FakeTime = options.Paced ? null : new FakeTimeProvider();
+        FakeTime = options.Paced ? null : options.FakeStart is { } start ? new FakeTimeProvider(start) : new FakeTimeProvider();
         TimeProvider = FakeTime ?? TimeProvider.System;
         Engine = new GameEngine(TimeProvider, options.StartFocused);
         Engine.Clock.TargetFrameRate = options.FramesPerSecond;
