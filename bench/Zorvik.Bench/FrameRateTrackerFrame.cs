@@ -29,7 +29,7 @@ public class FrameRateTrackerFrame
             _durations[i] = mix[i % mix.Length];
         }
 
-        // No hub: the reports that fall due are built for no one, as the counters alone are measured.
+        // No hub, so the reports that fall due build no records: the per-frame work alone is measured.
         _tracker = new GamePerformanceTracker();
         _tracker.SetNewContext("bench");
         OnUpdate();

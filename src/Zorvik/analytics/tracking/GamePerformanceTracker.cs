@@ -93,9 +93,9 @@ public class GamePerformanceTracker : IService, IServiceWithDependencies
     {
         foreach (var context in _contextCache.Values)
         {
-            if (context.totalFrameCount > 0 && context.elapsedTime > 0f)
+            if (_analytics is not null && context.totalFrameCount > 0 && context.elapsedTime > 0f)
             {
-                Send(context);
+                Send(_analytics, context);
             }
 
             context.Clear();
@@ -111,7 +111,7 @@ public class GamePerformanceTracker : IService, IServiceWithDependencies
         Preferences.Save();
     }
 
-    private void Send(Context context)
+    private static void Send(AnalyticsService analytics, Context context)
     {
         float frames = context.totalFrameCount;
         var parameters = AnalyticsService.ParamDictPool.GetOne();
@@ -122,7 +122,7 @@ public class GamePerformanceTracker : IService, IServiceWithDependencies
         parameters["slow_frame_rate"] = context.slowFrameCount / frames;
         parameters["regular_frame_rate"] = context.regularFrameCount / frames;
         parameters["fast_frame_rate"] = context.fastFrameCount / frames;
-        _analytics?.SendEvent(EVENT_NAME, 1, parameters);
+        analytics.SendEvent(EVENT_NAME, 1, parameters);
         AnalyticsService.ParamDictPool.ReturnOne(parameters);
     }
 

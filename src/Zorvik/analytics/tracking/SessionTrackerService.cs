@@ -286,7 +286,7 @@ public class SessionTrackerService : IService, IServiceWithDependencies
         SessionEvents.TriggerFocusChanged(focusIsOn);
     }
 
-    private void SetEventContext(AnalyticsObject record)
+    internal void SetEventContext(AnalyticsObject record)
     {
         try
         {
