@@ -14,9 +14,11 @@ internal static class CommandLineBoot
 
     /// <param name="listName">The demo list under Settings/BootDemo; none for the shipped list.</param>
     /// <param name="prepare">Runs once the engine stands, before the services are made.</param>
-    public static int Run(string? listName, Action<ServicesManager> onInitialized, Command execute, Action? prepare = null)
+    /// <param name="pacing">How frames run; by default on the system clock, one after the other.</param>
+    public static int Run(string? listName, Action<ServicesManager> onInitialized, Command execute, Action? prepare = null, BootPacing? pacing = null)
     {
-        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = true });
+        // A fake clock starts at today's date, so dates in the records read as they would in play.
+        using var host = new HeadlessHost(new HeadlessHostOptions { Paced = pacing?.FixedTime != true, FakeStart = TimeProvider.System.GetUtcNow() });
         if (listName is null)
         {
             LogConsole.SetStackTraceEnabled(LogType.Error, false);
@@ -35,15 +37,30 @@ internal static class CommandLineBoot
 
         new SceneObject("ServicesManager").AddComponent<ServicesInitializer>();
         using var stopping = new CancellationTokenSource();
-        var reader = new Thread(() => ReadCommands(manager, host, stopping, execute)) { IsBackground = true, Name = "boot-demo stdin" };
+        var reader = new Thread(() => ReadCommands(manager, host, stopping, execute, pacing)) { IsBackground = true, Name = "boot-demo stdin" };
         reader.Start();
-        host.RunPaced(null, stopping.Token);
+        if (pacing is null)
+        {
+            host.RunPaced(null, stopping.Token);
+        }
+        else
+        {
+            try
+            {
+                pacing.Run(host, stopping.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                // "quit" ended a paced wait.
+            }
+        }
+
         host.Close();
         LogConsole.Flush();
         return 0;
     }
 
-    private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping, Command execute)
+    private static void ReadCommands(ServicesManager manager, HeadlessHost host, CancellationTokenSource stopping, Command execute, BootPacing? pacing)
     {
         // Commands typed during start-up wait for it: the executor that runs them is one of the services.
         SpinWait.SpinUntil(() => manager.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED || stopping.IsCancellationRequested);
@@ -68,9 +85,35 @@ internal static class CommandLineBoot
                 return;
             }
 
-            executor.ExecuteInUpdate(() => execute(words, manager, host));
+            // One command at a time, with the frames it asked for, so that a script's lines keep their order.
+            using var done = new ManualResetEventSlim();
+            executor.ExecuteInUpdate(() =>
+            {
+                try
+                {
+                    execute(words, manager, host);
+                }
+                finally
+                {
+                    done.Set();
+                }
+            });
+            WaitOrStop(done, stopping.Token);
+            pacing?.WaitForFramesAtOnce(stopping.Token);
         }
 
         stopping.Cancel();
+    }
+
+    private static void WaitOrStop(ManualResetEventSlim done, CancellationToken stopping)
+    {
+        try
+        {
+            done.Wait(stopping);
+        }
+        catch (OperationCanceledException)
+        {
+            // The demo is closing; the command will not run.
+        }
     }
 }

@@ -22,16 +22,7 @@ public static class StorageBootDemo
     {
         var locks = new Stack<TaskCompletionSource<bool>>();
         return CommandLineBoot.Run(null, manager => DemoLog.Line("Status " + manager.Status + "; commands: " + Commands),
-            (words, manager, host) => Execute(words, manager, host, locks), prepare: HearFocusThroughTimer);
-    }
-
-    // Until the session tracker exists, the game timer's focus changes reach the hub directly.
-    private static void HearFocusThroughTimer()
-    {
-        if (ServicesManager.Instance.GetService<GameTimerService>(skipInitializedCheck: true) is { } timer)
-        {
-            timer.OnFocusChanged += SessionEvents.TriggerFocusChanged;
-        }
+            (words, manager, host) => Execute(words, manager, host, locks));
     }
 
     internal static void AttachConsoleSink(ServicesManager manager)
@@ -47,12 +38,6 @@ public static class StorageBootDemo
         hub.OnAdRevenue += record => DemoLog.Line(record.ToString());
         hub.OnConversionEvent += record => DemoLog.Line(record.ToString());
         hub.OnUserProperty += properties => DemoLog.Line(properties.ToString());
-
-        // Until the session tracker exists, the game timer's focus changes reach the hub directly.
-        if (manager.GetService<GameTimerService>(skipInitializedCheck: true) is { } timer)
-        {
-            timer.OnFocusChanged += SessionEvents.TriggerFocusChanged;
-        }
     }
 
     /// <summary>The demos' "send NAME [k=v ...]": the event with its pairs as pooled parameters.</summary>

@@ -14,10 +14,10 @@ public sealed class AppOptions
     public static string Usage =>
         "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
         "                  [--shipped-files DIR] [--network on|off]\n" +
-        "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA]\n" +
+        "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA] [--print-analytics]\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
-        "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (window only)\n" +
+        "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (the window, or the sessions boot demo)\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         $"  --demo NAME        start the named demo instead of the game ({string.Join(", ", DemoCatalog.Names)})\n" +
         "  --level N          the level index the level demos start on (default 0)\n" +
@@ -29,6 +29,7 @@ public sealed class AppOptions
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
         "  --opened-from-notification DATA  start as if a notification with this data opened the application\n" +
+        "  --print-analytics  print every analytics record the hub sends\n" +
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
@@ -57,6 +58,8 @@ public sealed class AppOptions
 
     /// <summary>False when the device must report no reachability; none leaves it to the machine and the options file.</summary>
     public bool? NetworkReachable { get; private set; }
+
+    public bool PrintAnalytics { get; private set; }
 
     public SafeAreaInsets? SafeArea { get; private set; }
 
@@ -195,6 +198,9 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--print-analytics":
+                    options.PrintAnalytics = true;
+                    break;
                 case "--haptics":
                     options.Haptics = true;
                     break;
@@ -287,7 +293,7 @@ public sealed class AppOptions
             return null;
         }
 
-        if (options.Headless && options.FixedTime)
+        if (options.Headless && options.FixedTime && options.BootDemo is null)
         {
             error = "--fixed-time is for the window; it cannot be used with --headless";
             return null;

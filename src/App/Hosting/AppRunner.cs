@@ -1,6 +1,7 @@
 using Zorvik.Platform;
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
+using Zorvik.Services;
 
 namespace Zorvik.App.Hosting;
 
@@ -59,6 +60,11 @@ public static class AppRunner
         }
 
         DescribeApplication(options);
+        if (options.PrintAnalytics)
+        {
+            ServicesManagerEvents.OnServicesInstantiated += () => BootDemo.StorageBootDemo.AttachConsoleSink(ServicesManager.Instance);
+        }
+
         DemoCatalog.TryGet(demo, options, out var buildScene);
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         using var stop = StopSignals.Install();

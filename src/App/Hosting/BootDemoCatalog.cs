@@ -23,6 +23,7 @@ public static class BootDemoCatalog
         [AdsBootDemo.Name] = new(static options => AdsBootDemo.Run(options.Frames), UsesApplication: true),
         [UxBootDemo.Name] = new(static options => UxBootDemo.Run(options), UsesApplication: true),
         [ZoralyticsBootDemo.Name] = new(static _ => ZoralyticsBootDemo.Run(), UsesApplication: true),
+        [SessionsBootDemo.Name] = new(static options => SessionsBootDemo.Run(options), UsesApplication: true),
         [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),
         [ConsentBootDemo.OnlineName] = new(static options => ConsentBootDemo.Run(options, online: true), UsesApplication: true),
     };

@@ -13,6 +13,7 @@ public static class Application
     private static Action<bool>? _pauseChanged;
     private static Action? _quitting;
     private static CultureInfo? _deviceCulture;
+    private static Action? _quitCallbacksDone;
 
     public static event Action<bool>? FocusChanged
     {
@@ -30,6 +31,16 @@ public static class Application
     {
         add { lock (Gate) { _quitting += value; } }
         remove { lock (Gate) { _quitting -= value; } }
+    }
+
+    /// <summary>
+    /// Raised on the close path after the components' quit callbacks, before objects are destroyed: the last
+    /// moment for stores to write what those callbacks queued.
+    /// </summary>
+    public static event Action? QuitCallbacksDone
+    {
+        add { lock (Gate) { _quitCallbacksDone += value; } }
+        remove { lock (Gate) { _quitCallbacksDone -= value; } }
     }
 
     public static bool IsFocused => GameEngine.CurrentOrNone?.IsFocused ?? false;
@@ -89,15 +100,20 @@ public static class Application
         _focusChanged = null;
         _pauseChanged = null;
         _quitting = null;
+        _quitCallbacksDone = null;
     }
 
     internal static void RaiseFocusChanged(bool hasFocus) => Raise(Snapshot(ref _focusChanged), hasFocus);
 
     internal static void RaisePauseChanged(bool isPaused) => Raise(Snapshot(ref _pauseChanged), isPaused);
 
-    internal static void RaiseQuitting()
+    internal static void RaiseQuitting() => RaiseEach(Snapshot(ref _quitting));
+
+    internal static void RaiseQuitCallbacksDone() => RaiseEach(Snapshot(ref _quitCallbacksDone));
+
+    /// <summary>Every handler runs, whatever the one before it threw: the close path must go on.</summary>
+    private static void RaiseEach(Action? handlers)
     {
-        var handlers = Snapshot(ref _quitting);
         if (handlers is null)
         {
             return;
@@ -124,6 +140,7 @@ public static class Application
             _focusChanged = null;
             _pauseChanged = null;
             _quitting = null;
+            _quitCallbacksDone = null;
         }
 
         ProductName = DefaultProductName;

@@ -206,7 +206,8 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>
-    /// The close path: focus loss (when focused), the quit event, the components' quit callbacks, every object
+    /// The close path: focus loss (when focused), the quit event, the components' quit callbacks, the final store
+    /// hook (<see cref="Application.QuitCallbacksDone"/>), every object
     /// destroyed, one last drain of the main-thread queue, preferences saved, the log flushed. Asked inside a
     /// frame, it runs when the frame ends.
     /// </summary>
@@ -231,6 +232,7 @@ public sealed class GameEngine : IDisposable
             Application.RaiseQuitting();
             CallbackInvoker.CallAll(Lifecycle.Quit, Callback.Quit, skipMarked: false);
             FinishQuitWork();
+            Application.RaiseQuitCallbacksDone();
             var loaded = SceneList.Loaded;
             for (var i = 0; i < loaded.Count; i++)
             {

@@ -19,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
         options ??= new HeadlessHostOptions();
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.FramesPerSecond);
         _framesPerSecond = options.FramesPerSecond;
-        FakeTime = options.Paced ? null : new ManualTimeProvider();
+        FakeTime = options.Paced ? null : NewManualClock(options.FakeStart);
         TimeProvider = FakeTime ?? TimeProvider.System;
         Engine = new GameEngine(TimeProvider, options.StartFocused);
         Engine.Clock.TargetFrameRate = options.FramesPerSecond;
@@ -128,6 +128,17 @@ public sealed class HeadlessHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(_previousContext);
         }
+    }
+
+    private static ManualTimeProvider NewManualClock(DateTimeOffset? start)
+    {
+        var clock = new ManualTimeProvider();
+        if (start is { } at)
+        {
+            clock.SetUtcNow(at);
+        }
+
+        return clock;
     }
 
     private static void ApplyStatics(HeadlessHostOptions options)

@@ -12,6 +12,9 @@ public sealed class HeadlessHostOptions
     /// <summary>Run on the system clock, frames paced to the target frame rate (the App's headless mode).</summary>
     public bool Paced { get; init; }
 
+    /// <summary>The date the fake clock starts at; none keeps the fake clock's own start. Ignored when paced.</summary>
+    public DateTimeOffset? FakeStart { get; init; }
+
     /// <summary>Seed of the shared random source; none leaves it as it is.</summary>
     public int? Seed { get; init; }
 

@@ -7,6 +7,8 @@ public sealed class Clock
 
     private readonly long _startStamp;
     private long _lastFrameStamp;
+    private long _lastFrameStartStamp;
+    private double _frameDuration;
     private float _scale = 1f;
     private float _fixedStep = 0.02f;
     private float _maxDeltaTime = 0.25f;
@@ -18,6 +20,7 @@ public sealed class Clock
         TimeProvider = timeProvider;
         _startStamp = timeProvider.GetTimestamp();
         _lastFrameStamp = _startStamp;
+        _lastFrameStartStamp = _startStamp;
     }
 
     /// <summary>The running engine's clock.</summary>
@@ -75,6 +78,12 @@ public sealed class Clock
 
     public float UnscaledDeltaTime => (float)_unscaledFrameDelta;
 
+    /// <summary>
+    /// Real seconds between the starts of the previous frame and this one, read from the time source and never
+    /// clamped: a hitch of 2 s is 2 s here, while <see cref="UnscaledDeltaTime"/> stops at the maximum delta.
+    /// </summary>
+    public double FrameDuration => _frameDuration;
+
     /// <summary>Scaled seconds since start, summed frame by frame.</summary>
     public double GameTime { get; private set; }
 
@@ -110,6 +119,9 @@ public sealed class Clock
             unscaledDelta = 0;
         }
 
+        var frameStart = TimeProvider.GetTimestamp();
+        _frameDuration = TimeProvider.GetElapsedTime(_lastFrameStartStamp, frameStart).TotalSeconds;
+        _lastFrameStartStamp = frameStart;
         _unscaledFrameDelta = Math.Min(unscaledDelta, _maxDeltaTime);
         ScaledFrameDelta = _unscaledFrameDelta * _scale;
         GameTime += ScaledFrameDelta;

@@ -7,7 +7,11 @@ public static class AnalyticsKnownServices
 {
     public static void AddRows()
     {
-        KnownServiceTypes.Add<SessionTracker.SessionTrackerService>();
+        KnownServiceTypes.Add<SessionTrackerService>();
+        KnownServiceTypes.Add<CrashDetectorService>();
+        KnownServiceTypes.Add<LaunchHeartbeatTrackerService>();
+        KnownServiceTypes.Add<ArcadeGameEventsService>();
+        KnownServiceTypes.Add<GamePerformanceTracker>();
         KnownServiceTypes.Add<ZoralyticsProvider>();
     }
 }

@@ -55,5 +55,6 @@ internal static class ZorvikStatics
         Analytics.ZoralyticsConfig.ResetForTests();
         Analytics.PubSubSettings.ResetForTests();
         Analytics.GoogleJsonWebToken.ResetForTests();
+        Analytics.GameModesHistory.ResetForTests();
     }
 }

@@ -17,6 +17,7 @@ public sealed class ApplicationEventTests : EngineTest
         Zorvik.Engine.Application.FocusChanged += focus => Recorder.Log.Add($"App.Focus({focus})");
         Zorvik.Engine.Application.PauseChanged += paused => Recorder.Log.Add($"App.Pause({paused})");
         Zorvik.Engine.Application.Quitting += () => Recorder.Log.Add("App.Quit");
+        Zorvik.Engine.Application.QuitCallbacksDone += () => Recorder.Log.Add("App.QuitCallbacksDone");
     }
 
     /// <summary>The application-level entries of the log, without the per-frame ones.</summary>
@@ -51,7 +52,7 @@ public sealed class ApplicationEventTests : EngineTest
         },
         {
             "close focused", host => host.Close(),
-            "App.Focus(False), C.Focus(False), App.Quit, C.Quit, C.Disabled, C.Destroyed"
+            "App.Focus(False), C.Focus(False), App.Quit, C.Quit, App.QuitCallbacksDone, C.Disabled, C.Destroyed"
         },
         {
             "close unfocused",
@@ -61,7 +62,7 @@ public sealed class ApplicationEventTests : EngineTest
                 Recorder.Log.Clear();
                 host.Close();
             },
-            "App.Quit, C.Quit, C.Disabled, C.Destroyed"
+            "App.Quit, C.Quit, App.QuitCallbacksDone, C.Disabled, C.Destroyed"
         },
     };
 

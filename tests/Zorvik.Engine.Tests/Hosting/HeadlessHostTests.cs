@@ -24,6 +24,25 @@ public sealed class HeadlessHostTests : EngineTest
     }
 
     [Fact]
+    public void The_frame_duration_is_measured_from_the_clock_and_never_clamped()
+    {
+        Host.StepFrame();
+        Assert.Equal(1.0 / 60, Engine.Clock.FrameDuration, 1e-6);
+
+        Host.FakeTime!.Advance(TimeSpan.FromSeconds(2));
+        Host.StepFrame();
+        Assert.Equal(2 + (1.0 / 60), Engine.Clock.FrameDuration, 1e-6);
+        // The delta handed to the frame stays the host's fixed frame time.
+        Assert.Equal(1f / 60, Engine.Clock.UnscaledDeltaTime, 1e-6f);
+
+        // Hours into a run the duration keeps its milliseconds.
+        Host.FakeTime.Advance(TimeSpan.FromHours(30));
+        Host.StepFrame();
+        Host.StepFrame();
+        Assert.Equal(1.0 / 60, Engine.Clock.FrameDuration, 1e-6);
+    }
+
+    [Fact]
     public void Run_until_returns_the_frames_run_or_fails_naming_them()
     {
         Assert.Equal(5, Host.RunUntil(() => Engine.Clock.FrameCount == 5, 10));

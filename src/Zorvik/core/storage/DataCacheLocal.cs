@@ -49,6 +49,7 @@ public partial class DataCacheLocal : IService, IDisposable
         _updatedKeysList = false;
         Application.FocusChanged += OnFocusChanged;
         Application.Quitting += OnApplicationQuit;
+        Application.QuitCallbacksDone += OnApplicationQuit;
         _running = this;
         return Task.FromResult(ServiceInitializationResponse.Success);
     }
@@ -64,6 +65,7 @@ public partial class DataCacheLocal : IService, IDisposable
 
         Application.FocusChanged -= OnFocusChanged;
         Application.Quitting -= OnApplicationQuit;
+        Application.QuitCallbacksDone -= OnApplicationQuit;
         if (_running == this)
         {
             _running = null;

@@ -1,6 +1,5 @@
 using Zorvik.Analytics;
 using Zorvik.Services;
-using Zorvik.SessionTracker;
 
 namespace Zorvik.NavigationAnalytics;
 

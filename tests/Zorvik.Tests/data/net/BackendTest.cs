@@ -22,6 +22,9 @@ public abstract class BackendTest : ZorvikTest
 
     protected const string EntityId = "org.app";
 
+    /// <summary>The application identity that <see cref="BootServices"/> ships.</summary>
+    protected string ApplicationIdJson { get; set; } = "{\"_orgSlug\":\"org\",\"_appSlug\":\"app\",\"_version\":\"1.2.3\",\"_buildNumber\":7}";
+
     /// <summary>Ships the application identity and boots the registry over the given services, as the application does.</summary>
     protected void BootServices(params Type[] services)
     {
@@ -33,7 +36,7 @@ public abstract class BackendTest : ZorvikTest
     /// <summary>Ships the application identity and starts the registry over the services, without waiting for its end.</summary>
     protected void StartServices(IEnumerable<Type> services)
     {
-        Ship("ZorvikServices/Core/ApplicationId", "{\"_orgSlug\":\"org\",\"_appSlug\":\"app\",\"_version\":\"1.2.3\",\"_buildNumber\":7}");
+        Ship("ZorvikServices/Core/ApplicationId", ApplicationIdJson);
         ShippedResources.Register(ServicesInitializerSettings.Folder + "/" + ServicesInitializerSettings.Name, new ServicesInitializerSettings
         {
             serviceInitTimeout = 10,

@@ -1,6 +1,5 @@
 using Zorvik.Analytics;
 using Zorvik.NavigationAnalytics;
-using Zorvik.SessionTracker;
 using Zorvik.Tests.core.analytics;
 
 namespace Zorvik.Tests.frontend.navigation;

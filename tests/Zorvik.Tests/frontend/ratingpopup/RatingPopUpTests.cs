@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvik.Analytics;
 using Zorvik.Engine;
 using Zorvik.Extensions;
 using Zorvik.NavigationAnalytics;
@@ -6,7 +7,6 @@ using Zorvik.Platform.Android;
 using Zorvik.Platform.Android.RatePopUp;
 using Zorvik.RatingPopUp;
 using Zorvik.Services;
-using Zorvik.SessionTracker;
 using Zorvik.Tests.core.analytics;
 
 namespace Zorvik.Tests.frontend.ratingpopup;

@@ -26,7 +26,9 @@ public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainScen
         {
             Assert.Equal(ServiceStatus.SUCCESS, login.status);
             Assert.All(
-                [typeof(Zorvik.SessionTracker.SessionTrackerService), typeof(Zorvik.NavigationAnalytics.NavigationEventsService),
+                [typeof(Zorvik.Analytics.SessionTrackerService), typeof(Zorvik.Analytics.CrashDetectorService),
+                    typeof(Zorvik.Analytics.LaunchHeartbeatTrackerService), typeof(Zorvik.Analytics.ArcadeGameEventsService),
+                    typeof(Zorvik.Analytics.GamePerformanceTracker), typeof(Zorvik.NavigationAnalytics.NavigationEventsService),
                     typeof(Zorvik.LocalNotifications.LocalNotificationsService), typeof(Zorvik.HapticFeedback.HapticFeedbackService),
                     typeof(Zorvik.RatingPopUp.RatingPopUpService)],
                 type => Assert.Equal(ServiceStatus.SUCCESS, ServicesManager.Instance.GetServiceStatus(type)));

@@ -1,0 +1,7 @@
+namespace Zorvik.Analytics;
+
+public enum COMPLETION_STATUS
+{
+    FAIL = 0,
+    COMPLETE = 1,
+}
