@@ -8,21 +8,33 @@ public sealed class AppOptions
     /// <summary>The log file's name in the data folder; the run before keeps its own as app-previous.log beside it.</summary>
     public const string LogFileName = "app.log";
 
+    /// <summary>The largest window side --window-size takes.</summary>
+    public const int MaxWindowSide = 8192;
+
     public static string Usage =>
-        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "usage: Gribblehop [--headless] [--frames N] [--screenshot FILE] [--window-size WxH] [--demo NAME] [--boot-demo NAME] [--data-dir DIR]\n" +
+        "  -h, --help         print this text and exit\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
-        $"  --demo NAME        start the named demo instead of the game ({string.Join(", ", DemoCatalog.Names)})\n" +
-        "  --level N          the level index the level demos start on (default 0)\n" +
-        $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        $"  --window-size WxH  open the window at W × H pixels (1 to {MaxWindowSide}) instead of fitting it to the monitor\n" +
+        $"  --demo NAME        start the named demo instead of the game ({AppModes.DemoList})\n" +
+        $"  --level N          the level index, from 0, that --demo {AppModes.LevelDemo} starts on (the game's label counts from 1)\n" +
+        $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({AppModes.BootDemoList})\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR; without it, demos and\n" +
+        "                     boot demos use a fresh temporary folder and only the game uses the player's own\n" +
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
+    /// <summary>Asked for the usage text: printed on standard output, and nothing runs.</summary>
+    public bool Help { get; private set; }
+
     public bool Headless { get; private set; }
+
+    /// <summary>The window's size in pixels as --window-size gave it; null fits the window to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -63,6 +75,19 @@ public sealed class AppOptions
 
             switch (flag)
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
+                case "--window-size":
+                    var size = NextValue();
+                    options.WindowSize = ParseWindowSize(size);
+                    if (options.WindowSize is null)
+                    {
+                        error = $"--window-size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}, got '{size}'";
+                        return null;
+                    }
+
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;
@@ -161,6 +186,29 @@ public sealed class AppOptions
             return null;
         }
 
+        if (options.Level is not null && options.Demo != AppModes.LevelDemo)
+        {
+            error = $"--level is taken only with --demo {AppModes.LevelDemo}";
+            return null;
+        }
+
         return options;
     }
+
+    private static (int Width, int Height)? ParseWindowSize(string? text)
+    {
+        var parts = text?.Split('x');
+        if (parts is not [var width, var height]
+            || !TryParseSide(width, out var w)
+            || !TryParseSide(height, out var h))
+        {
+            return null;
+        }
+
+        return (w, h);
+    }
+
+    private static bool TryParseSide(string text, out int side) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side)
+        && side is > 0 and <= MaxWindowSide;
 }

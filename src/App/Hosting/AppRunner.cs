@@ -16,14 +16,20 @@ public static class AppRunner
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
         var bootDemo = default(BootDemoEntry);
+        if (options is { Help: true })
+        {
+            Console.Out.WriteLine(AppOptions.Usage);
+            return ExitOk;
+        }
+
         if (options is not null && !DemoCatalog.TryGet(demo, out _))
         {
-            error = $"unknown demo '{demo}' (known: {string.Join(", ", DemoCatalog.Names)})";
+            error = $"unknown demo '{demo}' ({AppModes.Known})";
             options = null;
         }
         else if (options?.BootDemo is { } bootName && !BootDemoCatalog.TryGet(bootName, out bootDemo))
         {
-            error = $"unknown boot demo '{bootName}' (known: {string.Join(", ", BootDemoCatalog.Names)})";
+            error = $"unknown boot demo '{bootName}' ({AppModes.Known})";
             options = null;
         }
 
@@ -38,7 +44,7 @@ public static class AppRunner
         {
             return Run(options, demo, bootDemo);
         }
-        catch (ApplicationInfoException e)
+        catch (Exception e) when (e is ApplicationInfoException or DataFolderUnusableException)
         {
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
@@ -96,10 +102,14 @@ public static class AppRunner
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
         RequiredSettings.Check();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
-        DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
-        if (DataFolder.EnsureCreated())
+        var scratch = options.DataDir is null && !AppModes.UsesPlayerData(options);
+        DataFolder.Root = options.DataDir
+            ?? (scratch ? DataFolderCheck.CreateScratch() : DataFolder.DefaultRootFor(Application.Identifier));
+        DataFolderCheck.EnsureWritable(DataFolder.Root);
+        LogConsole.WriteToFile(Path.Combine(DataFolder.Root, AppOptions.LogFileName));
+        if (scratch)
         {
-            LogConsole.WriteToFile(Path.Combine(DataFolder.Root, AppOptions.LogFileName));
+            LogConsole.Info($"Gribblehop: this run keeps its data in the fresh folder {DataFolder.Root} (--data-dir DIR chooses one); the player's own save is not touched.");
         }
 
         Application.Quitting += () => LogConsole.Info("Gribblehop: quitting; saving preferences and closing.");

@@ -44,6 +44,31 @@ public sealed class DamagedSettingsTests : AppTest
         Assert.Contains("could not be read: ", line);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_stops_the_app_with_exit_1_naming_it()
+    {
+        Directory.CreateDirectory(_root);
+        var blocker = Path.Combine(_root, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var dataDir = Path.Combine(blocker, "data");
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(errors);
+        int exit;
+        try
+        {
+            exit = AppRunner.Run(["--headless", "--frames", "3", "--data-dir", dataDir]);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Equal(AppRunner.ExitFailure, exit);
+        Assert.Contains($"Gribblehop: The data folder {dataDir} could not be created", errors.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
