@@ -138,7 +138,7 @@ public static class AppRunner
     private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
     {
         using var engine = new GameEngine(TimeProvider.System);
-        using var window = WindowHost.Open(engine);
+        using var window = WindowHost.Open(engine, options.WindowSize);
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();
