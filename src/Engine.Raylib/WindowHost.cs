@@ -28,6 +28,8 @@ public sealed class WindowHost : IDisposable
     private RenderTexture2D _areaTarget;
     private (int X, int Y, int Width, int Height) _area;
     private Raylib_cs.Color _background = Raylib_cs.Color.Black;
+    private bool _sceneLoadedThisFrame;
+    private bool _drawnOnce;
     private bool _minimized;
     private bool _closed;
 
@@ -39,6 +41,7 @@ public sealed class WindowHost : IDisposable
         _renderSystem = engine.AddSystem(FramePhase.Render, "window drawing", DrawFrame);
         FollowWindowSize();
         Screen.SetScreenshotHandler(RequestScreenshot);
+        SceneManager.SceneLoaded += NoteSceneLoaded;
         Input.Source = new RaylibInputSource();
         RenderTargetPixels.For(engine).Reader = _drawer.ReadPixels;
     }
@@ -175,6 +178,7 @@ public sealed class WindowHost : IDisposable
         _renderSystem.Dispose();
         _pollSystem.Dispose();
         Screen.SetScreenshotHandler(null);
+        SceneManager.SceneLoaded -= NoteSceneLoaded;
         RenderTargetPixels.For(_engine).Reader = null;
         _ui.Dispose();
         _drawer.Dispose();
@@ -206,6 +210,25 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame()
     {
+        // A scene loaded this frame has not run its starts: its first picture would be half-built, so the last
+        // whole one stays up for this frame (except at launch, when there is none).
+        if (!_sceneLoadedThisFrame || !_drawnOnce)
+        {
+            DrawGame();
+            _drawnOnce = true;
+        }
+
+        _sceneLoadedThisFrame = false;
+        RL.BeginDrawing();
+        PresentGame();
+        RL.EndDrawing();
+        TakeRequestedScreenshots();
+    }
+
+    private void NoteSceneLoaded(Scene scene, LoadSceneMode mode) => _sceneLoadedThisFrame = true;
+
+    private void DrawGame()
+    {
         var list = RenderList.Of(_engine);
         _background = BackgroundOf(list) ?? _background;
         _drawer.DrawTexturePasses(list);
@@ -223,7 +246,10 @@ public sealed class WindowHost : IDisposable
         }
 
         RL.EndTextureMode();
-        RL.BeginDrawing();
+    }
+
+    private void PresentGame()
+    {
         RL.ClearBackground(_background);
         // Copied as it is: blending would let the letterbox through wherever the game drew translucent pixels.
         Rlgl.SetBlendFactors(OneFactor, ZeroFactor, AddEquation);
@@ -231,8 +257,6 @@ public sealed class WindowHost : IDisposable
         var texture = _areaTarget.Texture;
         RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new System.Numerics.Vector2(_area.X, _area.Y), Raylib_cs.Color.White);
         RL.EndBlendMode();
-        RL.EndDrawing();
-        TakeRequestedScreenshots();
     }
 
     /// <summary>The colour the first full-screen camera clears to: the game's background, also the letterbox's.</summary>
