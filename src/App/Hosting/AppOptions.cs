@@ -17,6 +17,7 @@ public sealed class AppOptions
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
+        "  --startup-report   print the time from start to the first drawn frame of the home screen (window only)\n" +
         $"  --window-size WxH  open the window at W × H pixels (1 to {MaxWindowSide}) instead of fitting it to the monitor\n" +
         $"  --demo NAME        start the named demo instead of the game ({AppModes.DemoList})\n" +
         $"  --level N          the level index, from 0, that --demo {AppModes.LevelDemo} starts on (the game's label counts from 1)\n" +
@@ -32,6 +33,8 @@ public sealed class AppOptions
     public bool Help { get; private set; }
 
     public bool Headless { get; private set; }
+
+    public bool StartupReport { get; private set; }
 
     /// <summary>The window's size in pixels as --window-size gave it; null fits the window to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -87,6 +90,9 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    break;
+                case "--startup-report":
+                    options.StartupReport = true;
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -183,6 +189,12 @@ public sealed class AppOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.StartupReport)
+        {
+            error = "--startup-report times the first drawn frame; it cannot be used with --headless";
             return null;
         }
 

@@ -12,6 +12,7 @@ public static class AppRunner
 
     public static int Run(IReadOnlyList<string> args)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         AppComposition.AddKnownServices();
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
@@ -42,7 +43,7 @@ public static class AppRunner
 
         try
         {
-            return Run(options, demo, bootDemo);
+            return Run(options, demo, bootDemo, started);
         }
         catch (Exception e) when (e is ApplicationInfoException or DataFolderUnusableException)
         {
@@ -51,7 +52,7 @@ public static class AppRunner
         }
     }
 
-    private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo)
+    private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo, long started)
     {
         if (options.BootDemo is not null)
         {
@@ -75,7 +76,7 @@ public static class AppRunner
             }
             else
             {
-                RunWindow(options, buildScene, stop);
+                RunWindow(options, buildScene, stop, started);
             }
         }
         catch (WindowUnavailableException e)
@@ -135,8 +136,9 @@ public static class AppRunner
         host.Close();
     }
 
-    private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop)
+    private static void RunWindow(AppOptions options, Action buildScene, StopSignals stop, long started)
     {
+        using var startup = options.StartupReport ? StartupReport.Since(started) : null;
         using var engine = new GameEngine(TimeProvider.System);
         using var window = WindowHost.Open(engine, options.WindowSize);
         DesktopPlatform.Install(options);
