@@ -74,19 +74,10 @@ public sealed class AppOptionsTests
     [InlineData("--level 2")]
     public void A_bad_command_line_prints_usage_and_exits_2(string line)
     {
-        var standardError = Console.Error;
-        using var captured = new StringWriter();
-        Console.SetError(captured);
-        try
-        {
-            Assert.Equal(AppRunner.ExitUsage, AppRunner.Run(Split(line)));
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        var (exit, _, errors) = AppRunCapture.Run(Split(line));
 
-        Assert.Contains("usage: Gribblehop", captured.ToString());
+        Assert.Equal(AppRunner.ExitUsage, exit);
+        Assert.Contains("usage: Gribblehop", errors);
     }
 
     [Theory]
@@ -113,7 +104,7 @@ public sealed class AppOptionsTests
     [InlineData("--demo ui --help")]
     public void Help_prints_the_usage_on_standard_output_and_exits_0(string line)
     {
-        var (exit, output, errors) = RunCapturing(line);
+        var (exit, output, errors) = AppRunCapture.Run(Split(line));
 
         Assert.Equal(AppRunner.ExitOk, exit);
         Assert.StartsWith("usage: Gribblehop", output, StringComparison.Ordinal);
@@ -125,7 +116,7 @@ public sealed class AppOptionsTests
     [InlineData("--headless --boot-demo nothing-of-that-name")]
     public void An_unknown_name_is_told_with_every_mode_of_both_catalogues(string line)
     {
-        var (exit, _, errors) = RunCapturing(line);
+        var (exit, _, errors) = AppRunCapture.Run(Split(line));
 
         Assert.Equal(AppRunner.ExitUsage, exit);
         var message = errors.Split('\n')[0];
@@ -147,25 +138,6 @@ public sealed class AppOptionsTests
         }
 
         Assert.Contains(AppOptions.LogFileName, AppOptions.Usage);
-    }
-
-    private static (int Exit, string Output, string Errors) RunCapturing(string line)
-    {
-        var (standardOutput, standardError) = (Console.Out, Console.Error);
-        using var output = new StringWriter();
-        using var errors = new StringWriter();
-        Console.SetOut(output);
-        Console.SetError(errors);
-        try
-        {
-            var exit = AppRunner.Run(Split(line));
-            return (exit, output.ToString(), errors.ToString());
-        }
-        finally
-        {
-            Console.SetOut(standardOutput);
-            Console.SetError(standardError);
-        }
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

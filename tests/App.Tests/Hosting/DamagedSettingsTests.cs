@@ -51,21 +51,11 @@ public sealed class DamagedSettingsTests : AppTest
         var blocker = Path.Combine(_root, "a-file");
         File.WriteAllText(blocker, "not a folder");
         var dataDir = Path.Combine(blocker, "data");
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        int exit;
-        try
-        {
-            exit = AppRunner.Run(["--headless", "--frames", "3", "--data-dir", dataDir]);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+
+        var (exit, _, errors) = AppRunCapture.Run(["--headless", "--frames", "3", "--data-dir", dataDir]);
 
         Assert.Equal(AppRunner.ExitFailure, exit);
-        Assert.Contains($"Gribblehop: The data folder {dataDir} could not be created", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains($"Gribblehop: The data folder {dataDir} could not be created", errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(dataDir));
     }
 
