@@ -12,7 +12,8 @@ public sealed class RaylibInputSource : IInputSource
 {
     public void Sample(InputFrame frame)
     {
-        var height = RL.GetScreenHeight();
+        // The host offsets the pointer to the game's area, so flip within that area.
+        var height = Screen.Height;
         var touching = RL.GetTouchPointCount() > 0;
         var pointer = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         frame.PointerPosition = new Vector2(pointer.X, height - pointer.Y);

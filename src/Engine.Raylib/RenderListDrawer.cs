@@ -60,15 +60,15 @@ public sealed class RenderListDrawer : IDisposable
         }
     }
 
-    /// <summary>Screen passes, drawn between the window's begin and end of frame.</summary>
-    public void DrawScreenPasses(RenderList list)
+    /// <summary>Screen passes, drawn on the game's surface of the given size.</summary>
+    public void DrawScreenPasses(RenderList list, int surfaceWidth, int surfaceHeight)
     {
         for (var i = 0; i < list.PassCount; i++)
         {
             var pass = list.GetPass(i);
             if (pass.Target is null)
             {
-                DrawPass(pass, RL.GetScreenWidth(), RL.GetScreenHeight());
+                DrawPass(pass, surfaceWidth, surfaceHeight);
             }
         }
     }

@@ -6,7 +6,8 @@ namespace Zorvik.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine's frame loop in a native window: samples the window's focus, minimise and close state into the
-/// engine's application events, draws at the render seam, and can capture the last frame as a PNG.
+/// engine's application events, draws at the render seam, and can capture the last frame as a PNG. The game sees
+/// only the window's centred 9:16 area (<see cref="PortraitFrame"/>); the rest shows the game's background colour.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -14,12 +15,21 @@ public sealed class WindowHost : IDisposable
     public const int Height = 960;
     public const string Title = "Gribblehop";
 
+    private const int OneFactor = 1;
+    private const int ZeroFactor = 0;
+    private const int AddEquation = 0x8006;
+
     private readonly GameEngine _engine;
     private readonly IDisposable _renderSystem;
     private readonly IDisposable _pollSystem;
     private readonly RenderListDrawer _drawer = new();
     private readonly RaylibUI _ui;
     private readonly List<string> _screenshotRequests = [];
+    private RenderTexture2D _areaTarget;
+    private (int X, int Y, int Width, int Height) _area;
+    private Raylib_cs.Color _background = Raylib_cs.Color.Black;
+    private bool _sceneLoadedThisFrame;
+    private bool _drawnOnce;
     private bool _minimized;
     private bool _closed;
 
@@ -27,10 +37,11 @@ public sealed class WindowHost : IDisposable
     {
         _engine = engine;
         _ui = new RaylibUI(_drawer.TextureIdOf, _drawer.Fonts);
-        _pollSystem = engine.AddSystem(FramePhase.Poll, "window size", () => Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight()));
+        _pollSystem = engine.AddSystem(FramePhase.Poll, "window size", FollowWindowSize);
         _renderSystem = engine.AddSystem(FramePhase.Render, "window drawing", DrawFrame);
-        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        FollowWindowSize();
         Screen.SetScreenshotHandler(RequestScreenshot);
+        SceneManager.SceneLoaded += NoteSceneLoaded;
         Input.Source = new RaylibInputSource();
         RenderTargetPixels.For(engine).Reader = _drawer.ReadPixels;
     }
@@ -38,12 +49,18 @@ public sealed class WindowHost : IDisposable
     /// <summary>Drawn after every camera, in window pixels (the screen-space canvases).</summary>
     public static event Action? AfterCameras;
 
-    /// <summary>Opens the window for the engine; throws <see cref="WindowUnavailableException"/> when there is no display or native library.</summary>
-    public static WindowHost Open(GameEngine engine, int width = Width, int height = Height)
+    /// <summary>
+    /// Opens the window for the engine at <paramref name="size"/>, or fitted to the monitor when null; throws
+    /// <see cref="WindowUnavailableException"/> when there is no display or native library.
+    /// </summary>
+    public static WindowHost Open(GameEngine engine, (int Width, int Height)? size = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (size is { } given)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(given.Width, nameof(size));
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(given.Height, nameof(size));
+        }
         if (OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.Arm64)
         {
             throw new WindowUnavailableException(
@@ -59,7 +76,9 @@ public sealed class WindowHost : IDisposable
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.InitWindow(width, height, Title);
+            // Hidden until sized: the monitor is known only once the window layer is up.
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            RL.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -73,6 +92,12 @@ public sealed class WindowHost : IDisposable
                 "No window could be opened (no display?): run under xvfb-run, or with --headless.");
         }
 
+        if (size is null)
+        {
+            FitToMonitor();
+        }
+
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(engine.Clock.TargetFrameRate);
         WebRequest.ImageDecoder = RaylibImageDecoder.Decode;
@@ -111,6 +136,43 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose() => Close();
 
+    private static void FitToMonitor()
+    {
+        var monitor = RL.GetMonitorCount() > 0 ? RL.GetCurrentMonitor() : -1;
+        var (monitorWidth, monitorHeight) = monitor >= 0 ? (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor)) : (0, 0);
+        var (width, height) = PortraitFrame.FitToMonitor(monitorWidth, monitorHeight);
+        RL.SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        }
+    }
+
+    /// <summary>Keeps the game's area, the screen size the engine sees and the pointer's origin in step with the window.</summary>
+    private void FollowWindowSize()
+    {
+        var area = PortraitFrame.GameArea(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (area == _area)
+        {
+            return;
+        }
+
+        if (area.Width != _area.Width || area.Height != _area.Height)
+        {
+            if (_areaTarget.Id != 0)
+            {
+                RL.UnloadRenderTexture(_areaTarget);
+            }
+
+            _areaTarget = RL.LoadRenderTexture(area.Width, area.Height);
+        }
+
+        _area = area;
+        Screen.SetSize(area.Width, area.Height);
+        RL.SetMouseOffset(-area.X, -area.Y);
+    }
+
     private void Close()
     {
         if (_closed)
@@ -123,9 +185,15 @@ public sealed class WindowHost : IDisposable
         _renderSystem.Dispose();
         _pollSystem.Dispose();
         Screen.SetScreenshotHandler(null);
+        SceneManager.SceneLoaded -= NoteSceneLoaded;
         RenderTargetPixels.For(_engine).Reader = null;
         _ui.Dispose();
         _drawer.Dispose();
+        if (_areaTarget.Id != 0)
+        {
+            RL.UnloadRenderTexture(_areaTarget);
+        }
+
         RL.CloseWindow();
     }
 
@@ -149,11 +217,31 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame()
     {
-        var list = RenderList.Of(_engine);
-        _drawer.DrawTexturePasses(list);
+        // A scene loaded this frame has not run its starts: its first picture would be half-built, so the last
+        // whole one stays up for this frame (except at launch, when there is none).
+        if (!_sceneLoadedThisFrame || !_drawnOnce)
+        {
+            DrawGame();
+            _drawnOnce = true;
+        }
+
+        _sceneLoadedThisFrame = false;
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        _drawer.DrawScreenPasses(list);
+        PresentGame();
+        RL.EndDrawing();
+        TakeRequestedScreenshots();
+    }
+
+    private void NoteSceneLoaded(Scene scene, LoadSceneMode mode) => _sceneLoadedThisFrame = true;
+
+    private void DrawGame()
+    {
+        var list = RenderList.Of(_engine);
+        _background = BackgroundOf(list) ?? _background;
+        _drawer.DrawTexturePasses(list);
+        RL.BeginTextureMode(_areaTarget);
+        RL.ClearBackground(_background);
+        _drawer.DrawScreenPasses(list, _area.Width, _area.Height);
         _ui.Draw();
         try
         {
@@ -164,8 +252,33 @@ public sealed class WindowHost : IDisposable
             LogConsole.Exception(exception);
         }
 
-        RL.EndDrawing();
-        TakeRequestedScreenshots();
+        RL.EndTextureMode();
+    }
+
+    private void PresentGame()
+    {
+        RL.ClearBackground(_background);
+        // Copied as it is: blending would let the letterbox through wherever the game drew translucent pixels.
+        Rlgl.SetBlendFactors(OneFactor, ZeroFactor, AddEquation);
+        RL.BeginBlendMode(BlendMode.Custom);
+        var texture = _areaTarget.Texture;
+        RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new System.Numerics.Vector2(_area.X, _area.Y), Raylib_cs.Color.White);
+        RL.EndBlendMode();
+    }
+
+    /// <summary>The colour the first full-screen camera clears to: the game's background, also the letterbox's.</summary>
+    private static Raylib_cs.Color? BackgroundOf(RenderList list)
+    {
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            var pass = list.GetPass(i);
+            if (pass.Target is null && pass.ClearsBackground)
+            {
+                return Geometry.ToRaylib(pass.BackgroundColor);
+            }
+        }
+
+        return null;
     }
 
     private bool RequestScreenshot(string path)

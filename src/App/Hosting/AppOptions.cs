@@ -11,18 +11,25 @@ public sealed class AppOptions
     /// <summary>The log file's name in the data folder; the run before keeps its own as app-previous.log beside it.</summary>
     public const string LogFileName = "app.log";
 
+    /// <summary>The largest window side --window-size takes.</summary>
+    public const int MaxWindowSide = 8192;
+
     public static string Usage =>
-        "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
+        "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--window-size WxH] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
         "                  [--shipped-files DIR] [--network on|off]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA] [--print-analytics]\n" +
+        "  -h, --help         print this text and exit\n" +
         "  --headless         run the game loop with no window\n" +
         "  --frames N         run N frames, then close as the window's close button does\n" +
         "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (the window, or the sessions boot demo)\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
-        $"  --demo NAME        start the named demo instead of the game ({string.Join(", ", DemoCatalog.Names)})\n" +
-        "  --level N          the level index the level demos start on (default 0)\n" +
-        $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({string.Join(", ", BootDemoCatalog.Names)})\n" +
-        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR\n" +
+        "  --startup-report   print the time from start to the first drawn frame of the home screen (window only)\n" +
+        $"  --window-size WxH  open the window at W × H pixels (1 to {MaxWindowSide}) instead of fitting it to the monitor\n" +
+        $"  --demo NAME        start the named demo instead of the game ({AppModes.DemoList})\n" +
+        $"  --level N          the level index, from 0, that --demo {AppModes.LevelDemo} starts on (the game's label counts from 1)\n" +
+        $"  --boot-demo NAME   boot the service registry over demo services and print what it does ({AppModes.BootDemoList})\n" +
+        "  --data-dir DIR     keep the application's data (preferences, stored files) in DIR; without it, demos and\n" +
+        "                     boot demos use a fresh temporary folder and only the game uses the player's own\n" +
         "  --press-key K@N    press key K (a key name such as Quote) for one frame at frame N\n" +
         "  --shipped-files DIR  read the application's shipped read-only files (such as PubSubGCP/) from DIR\n" +
         "  --network on|off   report network reachability as given, whatever the machine has\n" +
@@ -34,11 +41,18 @@ public sealed class AppOptions
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
         "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
-        "  --window-size WxH  the window's size in pixels (default 540x960)\n" +
         "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
+    /// <summary>Asked for the usage text: printed on standard output, and nothing runs.</summary>
+    public bool Help { get; private set; }
+
     public bool Headless { get; private set; }
+
+    public bool StartupReport { get; private set; }
+
+    /// <summary>The window's size in pixels as --window-size gave it; null fits the window to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     public int? Frames { get; private set; }
 
@@ -75,7 +89,6 @@ public sealed class AppOptions
 
     public CultureInfo? Culture { get; private set; }
 
-    public (int Width, int Height)? WindowSize { get; private set; }
 
     public string? ConsentPath { get; private set; }
 
@@ -103,6 +116,22 @@ public sealed class AppOptions
 
             switch (flag)
             {
+                case "--help" or "-h":
+                    options.Help = true;
+                    break;
+                case "--window-size":
+                    var size = NextValue();
+                    options.WindowSize = ParseWindowSize(size);
+                    if (options.WindowSize is null)
+                    {
+                        error = $"--window-size needs WIDTHxHEIGHT, each 1 to {MaxWindowSide}, got '{size}'";
+                        return null;
+                    }
+
+                    break;
+                case "--startup-report":
+                    options.StartupReport = true;
+                    break;
                 case "--headless":
                     options.Headless = true;
                     break;
@@ -250,16 +279,6 @@ public sealed class AppOptions
                     }
 
                     break;
-                case "--window-size":
-                    var size = NextValue();
-                    options.WindowSize = ParseSize(size);
-                    if (options.WindowSize is null)
-                    {
-                        error = $"--window-size needs WIDTHxHEIGHT in pixels, such as 960x540, got '{size}'";
-                        return null;
-                    }
-
-                    break;
                 case "--consent-path":
                     options.ConsentPath = NextValue();
                     if (options.ConsentPath is not ("first" or "main" or "description" or "partners"))
@@ -296,6 +315,18 @@ public sealed class AppOptions
         if (options.Headless && options.FixedTime && options.BootDemo is null)
         {
             error = "--fixed-time is for the window; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.StartupReport)
+        {
+            error = "--startup-report times the first drawn frame; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Level is not null && options.Demo != AppModes.LevelDemo)
+        {
+            error = $"--level is taken only with --demo {AppModes.LevelDemo}";
             return null;
         }
 
@@ -340,17 +371,21 @@ public sealed class AppOptions
         }
     }
 
-    private static (int Width, int Height)? ParseSize(string? text)
+
+    private static (int Width, int Height)? ParseWindowSize(string? text)
     {
-        var parts = text?.Split('x') ?? [];
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192)
+        var parts = text?.Split('x');
+        if (parts is not [var width, var height]
+            || !TryParseSide(width, out var w)
+            || !TryParseSide(height, out var h))
         {
-            return (width, height);
+            return null;
         }
 
-        return null;
+        return (w, h);
     }
+
+    private static bool TryParseSide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side)
+        && side is > 0 and <= MaxWindowSide;
 }

@@ -14,18 +14,25 @@ public static class AppRunner
 
     public static int Run(IReadOnlyList<string> args)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         AppComposition.AddKnownServices();
         var options = AppOptions.Parse(args, out var error);
         var demo = options?.Demo ?? DemoCatalog.Default;
         var bootDemo = default(BootDemoEntry);
+        if (options is { Help: true })
+        {
+            Console.Out.WriteLine(AppOptions.Usage);
+            return ExitOk;
+        }
+
         if (options is not null && !DemoCatalog.Has(demo))
         {
-            error = $"unknown demo '{demo}' (known: {string.Join(", ", DemoCatalog.Names)})";
+            error = $"unknown demo '{demo}' ({AppModes.Known})";
             options = null;
         }
         else if (options?.BootDemo is { } bootName && !BootDemoCatalog.TryGet(bootName, out bootDemo))
         {
-            error = $"unknown boot demo '{bootName}' (known: {string.Join(", ", BootDemoCatalog.Names)})";
+            error = $"unknown boot demo '{bootName}' ({AppModes.Known})";
             options = null;
         }
 
@@ -38,16 +45,16 @@ public static class AppRunner
 
         try
         {
-            return Run(options, demo, bootDemo);
+            return Run(options, demo, bootDemo, started);
         }
-        catch (ApplicationInfoException e)
+        catch (Exception e) when (e is ApplicationInfoException or DataFolderUnusableException)
         {
             Console.Error.WriteLine($"Gribblehop: {e.Message}");
             return ExitFailure;
         }
     }
 
-    private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo)
+    private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo, long started)
     {
         if (options.BootDemo is not null)
         {
@@ -70,7 +77,7 @@ public static class AppRunner
         using var stop = StopSignals.Install();
         try
         {
-            return options.Headless ? RunHeadless(options, buildScene, stop) : RunWindow(options, buildScene, stop);
+            return options.Headless ? RunHeadless(options, buildScene, stop) : RunWindow(options, buildScene, stop, started);
         }
         catch (WindowUnavailableException e)
         {
@@ -94,10 +101,14 @@ public static class AppRunner
         ApplicationInfo.Read(Path.Combine(ShippedResources.Root, ApplicationInfo.FileName)).Apply();
         RequiredSettings.Check();
         Application.PlatformName = (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux") + "Desktop";
-        DataFolder.Root = options.DataDir ?? DataFolder.DefaultRootFor(Application.Identifier);
-        if (DataFolder.EnsureCreated())
+        var scratch = options.DataDir is null && !AppModes.UsesPlayerData(options);
+        DataFolder.Root = options.DataDir
+            ?? (scratch ? DataFolderCheck.CreateScratch() : DataFolder.DefaultRootFor(Application.Identifier));
+        DataFolderCheck.EnsureWritable(DataFolder.Root);
+        LogConsole.WriteToFile(Path.Combine(DataFolder.Root, AppOptions.LogFileName));
+        if (scratch)
         {
-            LogConsole.WriteToFile(Path.Combine(DataFolder.Root, AppOptions.LogFileName));
+            LogConsole.Info($"Gribblehop: this run keeps its data in the fresh folder {DataFolder.Root} (--data-dir DIR chooses one); the player's own save is not touched.");
         }
 
         if (options.ShippedFiles is { } shippedFiles)
@@ -153,12 +164,12 @@ public static class AppRunner
         return demoStop.ExitCode;
     }
 
-    private static int RunWindow(AppOptions options, Action buildScene, StopSignals stop)
+    private static int RunWindow(AppOptions options, Action buildScene, StopSignals stop, long started)
     {
+        using var startup = options.StartupReport ? StartupReport.Since(started) : null;
         var fixedClock = options.FixedTime ? new FixedFrameClock() : null;
         using var engine = new GameEngine(fixedClock?.TimeProvider ?? TimeProvider.System);
-        var size = options.WindowSize ?? (WindowHost.Width, WindowHost.Height);
-        using var window = WindowHost.Open(engine, size.Width, size.Height);
+        using var window = WindowHost.Open(engine, options.WindowSize);
         DesktopPlatform.Install(options);
         AudioPlayback.Current.UseDevice(RaylibAudioDevice.OpenOrNull());
         PhysicsSetup.LoadShippedSettings();

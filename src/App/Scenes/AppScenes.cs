@@ -14,14 +14,21 @@ public static class AppScenes
     public const string Main = "2_MainScene";
 
     public static SceneBuildList Create() => new SceneBuildList()
-        .Add(Bootstrap, () => new SceneObject("Bootstrap").AddComponent<BootLoader>())
+        .Add(Bootstrap, BuildBootstrap)
         .Add(Persistent, BuildPersistent)
         .Add(Main, BuildMain)
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
         .Add(LevelSandbox.SceneName, LevelSandbox.Build);
 
+    private static void BuildBootstrap()
+    {
+        BootBackdrop.Build();
+        new SceneObject("Bootstrap").AddComponent<BootLoader>();
+    }
+
     private static void BuildPersistent()
     {
+        BootBackdrop.Build();
         ServicesSetup.AddInitializer();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject(nameof(MainSceneLoader)).AddComponent<MainSceneLoader>();

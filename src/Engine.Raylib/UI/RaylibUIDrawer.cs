@@ -325,12 +325,28 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
 
     private void DrawLabel(TextLabel label, float alpha)
     {
+        var baseColor = Faded(label.drawnColor, alpha);
+        if (label.SceneObject.GetComponent<Shadow>() is { } shadow)
+        {
+            var shade = Faded(shadow.effectColor, baseColor.A);
+            DrawRuns(label, shade, shadow.effectDistance, shade);
+        }
+
+        DrawRuns(label, baseColor, Vector2.Zero, null);
+        if (label.SceneObject.GetComponentInParent<InputField>() is { isFocused: true } field && field.textComponent == label)
+        {
+            DrawCaret(field, label, alpha);
+        }
+    }
+
+    /// <summary>The label's runs, moved by <paramref name="offset"/> (canvas units, y up), each in its own colour or all in <paramref name="only"/>.</summary>
+    private void DrawRuns(TextLabel label, Color baseColor, Vector2 offset, Color? only)
+    {
         var transform = label.rectTransform;
         var rect = transform.rect;
         var layout = label.Layout;
         var scale = transform.WorldScale.Y;
         var rotation = -transform.Rotation;
-        var baseColor = Faded(label.drawnColor, alpha);
         foreach (var run in layout.Runs)
         {
             if (run.Text.Length == 0)
@@ -338,12 +354,12 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
                 continue;
             }
 
-            var color = run.HasColor
+            var color = only ?? (run.HasColor
                 ? Faded(new Color(((run.Rgba >> 24) & 0xFF) / 255f, ((run.Rgba >> 16) & 0xFF) / 255f,
                     ((run.Rgba >> 8) & 0xFF) / 255f, (run.Rgba & 0xFF) / 255f), baseColor.A)
                 : run.LinkIndex >= 0 && label.linkColor is { } linkColor
                     ? Faded(linkColor, baseColor.A)
-                    : baseColor;
+                    : baseColor);
             var tint = Geometry.ToRaylib(color);
             if (tint.A == 0)
             {
@@ -351,7 +367,7 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             }
 
             var face = fonts.Get(label.font, run.Bold, run.Italic);
-            var topLeft = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X, rect.YMax - run.Y, 0f)));
+            var topLeft = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + offset.X, rect.YMax - run.Y + offset.Y, 0f)));
             var size = run.Size * scale;
             var spacing = face.Spacing(size);
             RL.DrawTextPro(face.Font, run.Text, topLeft, Vector2.Zero, rotation, size, spacing, tint);
@@ -362,16 +378,11 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
 
             if (run.Underline)
             {
-                var y = rect.YMax - run.Y - FontMetrics.Current.GetAscent(label.font, run.Size) - 2f;
-                var from = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X, y, 0f)));
-                var to = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + run.Width, y, 0f)));
+                var y = rect.YMax - run.Y - FontMetrics.Current.GetAscent(label.font, run.Size) - 2f + offset.Y;
+                var from = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + offset.X, y, 0f)));
+                var to = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + run.Width + offset.X, y, 0f)));
                 RL.DrawLineEx(from, to, MathF.Max(1f, size / 14f), tint);
             }
-        }
-
-        if (label.SceneObject.GetComponentInParent<InputField>() is { isFocused: true } field && field.textComponent == label)
-        {
-            DrawCaret(field, label, alpha);
         }
     }
 

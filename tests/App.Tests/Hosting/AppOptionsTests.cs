@@ -105,6 +105,16 @@ public sealed class AppOptionsTests
     [InlineData("--safe-area 0,0,9.5,0", "--safe-area needs four whole numbers")]
     [InlineData("--safe-area", "--safe-area needs four whole numbers")]
     [InlineData("--opened-from-notification", "--opened-from-notification needs the notification's data")]
+    [InlineData("--window-size", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 540", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 540x", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 540x960x2", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 0x960", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size -540x960", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 540x8193", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 540X960", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--level 3", "--level is taken only with --demo level")]
+    [InlineData("--demo play-tenth --level 3", "--level is taken only with --demo level")]
     public void Refuses_mistakes_with_a_reason(string line, string reason)
     {
         var options = AppOptions.Parse(Split(line), out var error);
@@ -120,21 +130,63 @@ public sealed class AppOptionsTests
     [InlineData("--demo nothing-of-that-name")]
     [InlineData("--headless --boot-demo nothing-of-that-name")]
     [InlineData("--headless --screenshot a.png")]
+    [InlineData("--window-size 9000x960")]
+    [InlineData("--level 2")]
     public void A_bad_command_line_prints_usage_and_exits_2(string line)
     {
-        var standardError = Console.Error;
-        using var captured = new StringWriter();
-        Console.SetError(captured);
-        try
+        var (exit, _, errors) = AppRunCapture.Run(Split(line));
+
+        Assert.Equal(AppRunner.ExitUsage, exit);
+        Assert.Contains("usage: Gribblehop", errors);
+    }
+
+    [Theory]
+    [InlineData("--window-size 540x960", 540, 960)]
+    [InlineData("--window-size 1x8192", 1, 8192)]
+    [InlineData("--window-size 800x600", 800, 600)]
+    public void The_window_size_is_taken(string line, int width, int height)
+    {
+        var options = AppOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal((width, height), options!.WindowSize);
+    }
+
+    [Fact]
+    public void The_level_is_taken_with_the_level_demo()
+    {
+        Assert.Equal(3, AppOptions.Parse(Split("--demo level --level 3"), out _)!.Level);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--demo ui --help")]
+    public void Help_prints_the_usage_on_standard_output_and_exits_0(string line)
+    {
+        var (exit, output, errors) = AppRunCapture.Run(Split(line));
+
+        Assert.Equal(AppRunner.ExitOk, exit);
+        Assert.StartsWith("usage: Gribblehop", output, StringComparison.Ordinal);
+        Assert.Equal("", errors);
+    }
+
+    [Theory]
+    [InlineData("--demo nothing-of-that-name")]
+    [InlineData("--headless --boot-demo nothing-of-that-name")]
+    public void An_unknown_name_is_told_with_every_mode_of_both_catalogues(string line)
+    {
+        var (exit, _, errors) = AppRunCapture.Run(Split(line));
+
+        Assert.Equal(AppRunner.ExitUsage, exit);
+        var message = errors.Split('\n')[0];
+        Assert.Contains("unknown", message, StringComparison.Ordinal);
+        foreach (var name in DemoCatalog.Names.Concat(BootDemoCatalog.Names))
         {
-            Assert.Equal(AppRunner.ExitUsage, AppRunner.Run(Split(line)));
-        }
-        finally
-        {
-            Console.SetError(standardError);
+            Assert.Contains(name, message, StringComparison.Ordinal);
         }
 
-        Assert.Contains("usage: Gribblehop", captured.ToString());
+        Assert.Contains("inventory", message, StringComparison.Ordinal);
     }
 
     [Fact]

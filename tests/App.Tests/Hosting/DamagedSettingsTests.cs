@@ -44,6 +44,21 @@ public sealed class DamagedSettingsTests : AppTest
         Assert.Contains("could not be read: ", line);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_stops_the_app_with_exit_1_naming_it()
+    {
+        Directory.CreateDirectory(_root);
+        var blocker = Path.Combine(_root, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var dataDir = Path.Combine(blocker, "data");
+
+        var (exit, _, errors) = AppRunCapture.Run(["--headless", "--frames", "3", "--data-dir", dataDir]);
+
+        Assert.Equal(AppRunner.ExitFailure, exit);
+        Assert.Contains($"Gribblehop: The data folder {dataDir} could not be created", errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(dataDir));
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))

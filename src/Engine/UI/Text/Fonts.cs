@@ -1,12 +1,16 @@
 namespace Zorvik.Engine;
 
 /// <summary>
-/// Finds fonts installed on the system by name; a name given as a resources path ("Some/Fonts/Name") uses its
-/// last segment. A font that is not found falls back to the default, with one warning per name.
+/// Finds fonts by name, first among those shipped in the resources' "Fonts" folder, then among those installed on
+/// the system; a name given as a resources path ("Some/Fonts/Name") uses its last segment. A font that is not found
+/// falls back to the default, with one warning per name.
 /// </summary>
 public static class Fonts
 {
     public const string StandardName = "DejaVuSans";
+
+    /// <summary>The resources folder of the fonts the game ships.</summary>
+    public const string ShippedFolder = "Fonts";
 
     private static readonly string[] FontFolders =
         ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts")];
@@ -15,7 +19,10 @@ public static class Fonts
     private static readonly object Gate = new();
     private static Dictionary<string, string>? _files;
 
-    /// <summary>The interface's usual font: DejaVu Sans when installed, else the default font.</summary>
+    /// <summary>Where the shipped standard font lies.</summary>
+    public static string ShippedStandardPath => Path.Combine(ShippedResources.Root, ShippedFolder, StandardName + ".ttf");
+
+    /// <summary>The interface's usual font: DejaVu Sans as shipped, else as installed, else the default font.</summary>
     public static Font Standard => Find(StandardName);
 
     public static Font Find(string name)
@@ -76,6 +83,7 @@ public static class Fonts
         }
 
         _files = new Dictionary<string, string>(StringComparer.Ordinal);
+        AddShipped(_files);
         foreach (var folder in FontFolders)
         {
             if (!Directory.Exists(folder))
@@ -97,5 +105,46 @@ public static class Fonts
         }
 
         return _files;
+    }
+
+    private static void AddShipped(Dictionary<string, string> files)
+    {
+        var folder = Path.Combine(ShippedResources.Root, ShippedFolder);
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
+            {
+                if (IsReadableFont(file))
+                {
+                    files.TryAdd(Key(Path.GetFileNameWithoutExtension(file)), file);
+                }
+            }
+        }
+
+        if (!files.ContainsKey(Key(StandardName)))
+        {
+            LogConsole.Warning($"The shipped font {ShippedStandardPath} is missing or unreadable; the system's fonts are used instead.");
+        }
+    }
+
+    /// <summary>True when the file opens and starts as a TrueType or OpenType font does.</summary>
+    private static bool IsReadableFont(string file)
+    {
+        try
+        {
+            Span<byte> head = stackalloc byte[4];
+            using var stream = File.OpenRead(file);
+            if (stream.ReadAtLeast(head, 4, throwOnEndOfStream: false) < 4)
+            {
+                return false;
+            }
+
+            var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head);
+            return tag is 0x00010000 or 0x74727565 or 0x4F54544F;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

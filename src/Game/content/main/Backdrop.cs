@@ -13,6 +13,9 @@ public static class Backdrop
     private static readonly Color NearHills = new(1f, 1f, 1f, 0.12f);
     private static readonly Color Clouds = new(1f, 1f, 1f, 0.5f);
 
+    // Only the part of the dome above the body's top edge: translucent parts that overlapped showed a seam.
+    private static readonly Sprite CloudDome = CircleAbove(1.1f, 0.1f);
+
     public static (Camera Camera, SpriteRenderer Pattern) Build(Camera main, int layer)
     {
         var root = new SceneObject("BackgroundCamera") { Layer = layer };
@@ -73,7 +76,7 @@ public static class Backdrop
             body.SortingOrder = -70;
             var top = Child(puff, "Top", new Vector3(0.6f, 0.7f, 0f), layer);
             var dome = top.AddComponent<SpriteRenderer>();
-            dome.Sprite = Sprite.Circle(2.2f);
+            dome.Sprite = CloudDome;
             dome.Color = Clouds;
             dome.SortingOrder = -70;
         }
@@ -81,6 +84,21 @@ public static class Backdrop
         var parallax = clouds.AddComponent<ParallaxLayer>();
         parallax.horizontalSpeed = 0.05f;
         parallax.vertical = false;
+    }
+
+    /// <summary>The convex part of a circle about the origin that lies above <paramref name="cut"/>.</summary>
+    private static Sprite CircleAbove(float radius, float cut)
+    {
+        const int Corners = 16;
+        var from = MathF.Asin(cut / radius);
+        var corners = new Vector2[Corners];
+        for (var i = 0; i < Corners; i++)
+        {
+            var angle = from + ((MathF.PI - (2f * from)) * i / (Corners - 1));
+            corners[i] = new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+        }
+
+        return Sprite.Polygon(corners);
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition, int layer)

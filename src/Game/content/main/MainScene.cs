@@ -109,7 +109,8 @@ public static class MainScene
         label.FontSize = 0.9f;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = new Color(1f, 1f, 1f, 0.85f);
-        label.SortingOrder = -2;
+        // Above the level's parts (the finish pole crosses it on the first level), under the hero.
+        label.SortingOrder = 3;
         return hint;
     }
 

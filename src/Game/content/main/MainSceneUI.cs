@@ -11,6 +11,7 @@ public static class MainSceneUI
 
     private static readonly Color Ink = new(0.12f, 0.1f, 0.16f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
+    private static readonly Color TextShade = new(0.08f, 0.1f, 0.2f, 0.6f);
     private static readonly Color Play = new(1f, 0.62f, 0.2f);
     private static readonly Color Calm = new(0.36f, 0.55f, 0.95f);
     private static readonly Color Dim = new(0.05f, 0.05f, 0.1f, 0.55f);
@@ -26,7 +27,7 @@ public static class MainSceneUI
         ui.inGame = BuildInGame(panels, game, ui, progressBar);
         ui.endGame = BuildEndGame(panels);
         ui.pauseMenu = BuildPause(panels, game);
-        ui.levelText = UIBuilder.Label("Level", panels, "", 60, TextAnchor.MiddleCenter, Cream);
+        ui.levelText = Shaded(UIBuilder.Label("Level", panels, "", 60, TextAnchor.MiddleCenter, Cream));
         ui.levelText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), 1000, 80);
         ui.inGame.SetActive(false);
         ui.endGame.SetActive(false);
@@ -36,9 +37,9 @@ public static class MainSceneUI
     private static SceneObject BuildHome(Component canvas, GameController game)
     {
         var home = UIBuilder.Rect("Home", canvas).Stretch();
-        UIBuilder.Label("Title", home, "<b>GRIBBLEHOP</b>", 150, TextAnchor.MiddleCenter, Cream)
+        Shaded(UIBuilder.Label("Title", home, "<b>GRIBBLEHOP</b>", 150, TextAnchor.MiddleCenter, Cream))
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), 1000, 200);
-        UIBuilder.Label("Tagline", home, "fling the gribble to the flag", 52, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.8f))
+        Shaded(UIBuilder.Label("Tagline", home, "fling the gribble to the flag", 52, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.8f)))
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), 1000, 80);
         var play = UIBuilder.Button("Play", home, "<b>PLAY</b>", Play, game.StartGame, 96);
         Round(play, 60);
@@ -101,6 +102,15 @@ public static class MainSceneUI
         home.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -180), 560, 160);
         home.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Color.White;
         return pause.SceneObject;
+    }
+
+    // Pale text over the pale clouds needs a dark edge to stay readable.
+    private static TextLabel Shaded(TextLabel label)
+    {
+        var shadow = label.SceneObject.AddComponent<Shadow>();
+        shadow.effectColor = TextShade;
+        shadow.effectDistance = new Vector2(4f, -4f);
+        return label;
     }
 
     private static TextLabel Badge(Component parent, string name, Vector2 position, Color color)

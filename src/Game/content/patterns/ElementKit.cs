@@ -11,6 +11,9 @@ public static class ElementKit
 {
     public const float BumperForce = 10f;
     public const float GloveForce = 14f;
+
+    // The flag's foot above the floor the hero lands on.
+    private const float FlagHeight = 2.2f;
     public static readonly Color ScreenInk = new(0.1f, 0.95f, 0.5f);
     public static readonly Color ScreenGlass = new(0.05f, 0.08f, 0.1f);
 
@@ -242,6 +245,9 @@ public static class ElementKit
                 white ? LevelMaterials.Bouncy : LevelMaterials.BackgroundElements).SortingOrder = -2;
         }
 
+        // The flag the home screen's tagline promises, low enough on the pole to be seen.
+        var flag = Child(line, "Flag", new Vector2(0.25f, FlagHeight - ((bottom + top) / 2f)));
+        Draw(flag, Engine.Sprite.Polygon([new(0f, 0f), new(1.6f, 0.55f), new(0f, 1.1f)]), LevelMaterials.StickyBlock).SortingOrder = -1;
         return finish;
     }
 

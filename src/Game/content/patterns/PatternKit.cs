@@ -12,6 +12,9 @@ namespace Zorvik.Game;
 public static class PatternKit
 {
     public const float KillDepth = -9f;
+
+    // An upper-case letter of the signs' 0.7-unit text is about this wide, spacing included.
+    private const float SignLetterWidth = 0.5f;
     public const float SpawnerScale = 1.5f;
     public static readonly Color KillTint = new(0.55f, 0.2f, 0.3f);
     public static readonly Color SlopeTint = new(1f, 0.85f, 0.85f);
@@ -95,7 +98,8 @@ public static class PatternKit
     {
         var hook = Child(parent, "SignHook", anchor);
         var board = Child(hook, "Sign", Vector2.Zero);
-        Draw(board, Engine.Sprite.RoundedRectangle(2.6f, 1.2f, 0.3f), LevelMaterials.BackgroundElements).SortingOrder = -4;
+        var width = SignWidth(text);
+        Draw(board, Engine.Sprite.RoundedRectangle(width, 1.2f, 0.3f), LevelMaterials.BackgroundElements).SortingOrder = -4;
         board.AddComponent<RandomizeLabel>();
         var word = Child(board, "Word", Vector2.Zero);
         var label = word.AddComponent<TextRenderer>();
@@ -106,12 +110,15 @@ public static class PatternKit
         label.SharedMaterial = LevelMaterials.StickyBlock;
 
         var shadow = Child(parent, "SignShadow", new Vector2(0.18f, -0.18f));
-        var shade = Draw(shadow, Engine.Sprite.RoundedRectangle(2.6f, 1.2f, 0.3f), LevelMaterials.BackgroundElements);
+        var shade = Draw(shadow, Engine.Sprite.RoundedRectangle(width, 1.2f, 0.3f), LevelMaterials.BackgroundElements);
         shade.Color = new Color(0f, 0f, 0f, 0.18f);
         shade.SortingOrder = -6;
         shadow.AddComponent<DropShadow>().parent = board;
         return board;
     }
+
+    /// <summary>A board wide enough for the word with a margin each side; short words keep the usual board.</summary>
+    public static float SignWidth(string text) => MathF.Max(2.6f, (text.Length * SignLetterWidth) + 0.8f);
 
     public static SceneObject Child(SceneObject parent, string name, Vector2 localPosition)
     {

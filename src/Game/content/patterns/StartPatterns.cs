@@ -13,6 +13,9 @@ public static class StartPatterns
     /// <summary>Where a start pattern's spawner stands, in the pattern's space.</summary>
     public static readonly Vector2 SpawnPoint = new(0.5f, 1.6f);
 
+    // Far enough left that the strip runs off the screen's left edge, under the ledge's wall too.
+    private const float StripStart = -14f;
+
     public static SceneObject BuildPlatform()
     {
         var root = Root(Platform);
@@ -20,7 +23,7 @@ public static class StartPatterns
         Block(root, "StartPlatform", new Vector2(0.5f, -0.5f), new Vector2(6f, 1f));
         Spawner(root, SpawnPoint);
         Sign(root, new Vector2(0.5f, 9.5f), "GO!");
-        KillStrip(root, -4f, 6f);
+        KillStrip(root, StripStart, 6f);
         End(root, 6f);
         return root;
     }
@@ -32,7 +35,7 @@ public static class StartPatterns
         Block(root, "StartLedge", new Vector2(0.5f, -0.5f), new Vector2(5f, 1f));
         Block(root, "LedgeFoot", new Vector2(1.5f, -3.5f), new Vector2(1f, 5f));
         Spawner(root, SpawnPoint);
-        KillStrip(root, -4f, 6f);
+        KillStrip(root, StripStart, 6f);
         End(root, 5.5f);
         return root;
     }

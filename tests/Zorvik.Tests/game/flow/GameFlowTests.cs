@@ -5,7 +5,7 @@ using Zorvik.Services;
 
 namespace Zorvik.Tests.game.flow;
 
-/// <summary>A whole level played through the main scene: finish, save, interstitial, next level, and a restart.</summary>
+/// <summary>A whole level played through the main scene: finish (the hint hidden meanwhile), save, interstitial, next level, and a restart.</summary>
 public sealed class GameFlowTests(LevelZeroThrow levelZero) : MainSceneTest, IClassFixture<LevelZeroThrow>
 {
     [Fact]
@@ -31,6 +31,10 @@ public sealed class GameFlowTests(LevelZeroThrow levelZero) : MainSceneTest, ICl
         Assert.Equal(1, Store!.GetInt(SaveController.LEVEL_INDEX_KEY, -1));
         Assert.True(UIController.Instance!.endGame!.ActiveSelf);
         var finishedAt = Clock.Current.RealTimeSinceStartup;
+        // The launch hint would run into the level-complete panel.
+        var hint = Scenes.FindFirst<OnboardingController>()!.normalOnboarding!;
+        Engine.StepFrame();
+        Assert.False(hint.ActiveSelf);
         Host.RunUntil(() => nextLevels.Count > 0, 4 * 60);
         Assert.InRange(Clock.Current.RealTimeSinceStartup - finishedAt, 2.45, 2.6);
         Assert.Equal(["ShowInterstitial \"end game\""], Ads.Calls.Where(call => call.StartsWith("ShowInterstitial", StringComparison.Ordinal)));
@@ -44,6 +48,8 @@ public sealed class GameFlowTests(LevelZeroThrow levelZero) : MainSceneTest, ICl
         Assert.Empty(Rating.Requests);
         Assert.Single(finishes);
         Assert.EndsWith("2 / 10", label.Text);
+        Engine.StepFrame();
+        Assert.True(hint.ActiveSelf);
 
         RestartOnTheSameFolder();
         var loaded = Record<int>("SaveLoaded");
