@@ -28,7 +28,7 @@ public static class ConsentBootDemo
         var script = new ScriptedInputSource();
         Input.Source = script;
         new SceneObject("Consent player").AddComponent<ConsentPopupClicker>()
-            .Configure(script, ["FirstPage/Buttons/AcceptAll"], null, 0, _ => DemoLog.Line("Consent popup answered: Accept all"));
+            .Configure(script, [ConsentPopupClicker.AcceptOnFirstPage], null, 0, _ => DemoLog.Line("Consent popup answered: Accept all"));
         if (!online)
         {
             return true;

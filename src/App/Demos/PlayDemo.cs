@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvik.App.Demos.Consent;
 using Zorvik.App.Scenes;
 using Zorvik.DataCache;
 using Zorvik.Engine;
@@ -22,6 +23,7 @@ public sealed class PlayDemo : Component
     private static readonly Vector2 PressPoint = new(270f, 480f);
 
     private readonly ScriptedInputSource _script = new();
+    private ConsentPopupClicker? _consent;
     private Step _step;
     private int _wait;
 
@@ -57,6 +59,12 @@ public sealed class PlayDemo : Component
         var demo = driver.AddComponent<PlayDemo>();
         demo.move = move;
         demo.preparedLevel = level;
+
+        // A first run meets the consent popup before the services start: the scripted player accepts, as a player would.
+        var consent = new SceneObject("Consent player");
+        consent.KeepAcrossSceneLoads();
+        demo._consent = consent.AddComponent<ConsentPopupClicker>();
+        demo._consent.Configure(demo._script, [ConsentPopupClicker.AcceptOnFirstPage], null, 0, static _ => { });
     }
 
     protected override void OnStarted()
@@ -112,6 +120,12 @@ public sealed class PlayDemo : Component
 
     private void PrepareStore()
     {
+        // Answered, or asked before: the popup has nothing more to show this run.
+        if (_consent.IsAlive())
+        {
+            Destroy(_consent!.SceneObject);
+        }
+
         var store = ServicesManager.Instance.GetService<DataCacheLocal>();
         store?.SetInt(SaveController.LEVEL_INDEX_KEY, preparedLevel);
         store?.Save();

@@ -20,7 +20,8 @@ public sealed class ConsentPopupClicker : Component
     /// </summary>
     public const string ToMainPage = "FirstPage/Buttons/Customise";
 
-    private const string AcceptOnFirstPage = "FirstPage/Buttons/AcceptAll";
+    /// <summary>"Accept all" on the first page: the one step of a player who just wants to play.</summary>
+    public const string AcceptOnFirstPage = "FirstPage/Buttons/AcceptAll";
     private bool _reopenPending;
 
     private const float SettleSeconds = 0.6f;
