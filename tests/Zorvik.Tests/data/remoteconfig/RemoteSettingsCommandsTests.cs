@@ -15,7 +15,7 @@ public sealed class RemoteSettingsCommandsTests : RemoteSettingsTest
 
         Assert.Equal(("BASELINE", "b1", "Android | Prod", false, "INTERNET"),
             (commands.GetPickedConfigType, commands.PickedConfigId, commands.PickedConfigName, commands.IsConfigForced, commands.RemoteSettingsSource));
-        Assert.Same(Scenes.Kept, commands.SceneObject.Scene);
+        Assert.Same(SceneManager.KeptScene, commands.SceneObject.Scene);
 
         commands.ForceConfig();
         Assert.Contains("The resource \"SettingsSelector\" does not exist: the settings selector cannot open.", Messages);
