@@ -5,7 +5,7 @@ namespace Zorvik.Tests.Data.RemoteConfig;
 
 public sealed class RemoteSettingsCommandsTests : RemoteSettingsTest
 {
-    private static RemoteSettingsCommands? Commands => Scenes.FindFirst<RemoteSettingsCommands>();
+    private static RemoteSettingsCommands? Commands => Zorvik.Engine.Scenes.FindFirst<RemoteSettingsCommands>();
 
     [Fact]
     public void The_commands_show_the_pick_in_use_and_go_with_a_reset()

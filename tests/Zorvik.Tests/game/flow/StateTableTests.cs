@@ -14,7 +14,7 @@ public sealed class StateTableTests : MainSceneTest
         Boot();
         SaveController.SetControls(controls);
         LoadMainScene();
-        var onboarding = Scenes.FindFirst<OnboardingController>()!;
+        var onboarding = Zorvik.Engine.Scenes.FindFirst<OnboardingController>()!;
 
         Assert.Equal((classic, reversed), (onboarding.normalOnboarding!.ActiveSelf, onboarding.reverseOnboarding!.ActiveSelf));
     }
