@@ -1,6 +1,7 @@
 using Zorvik.Engine;
 using Zorvik.Extensions;
 using Zorvik.Game;
+using Zorvik.Scenes;
 using Zorvik.Services;
 
 namespace Zorvik.App.Scenes;
@@ -38,6 +39,13 @@ public sealed class MainSceneLoader : Component
 
     private static async Task LoadAsync()
     {
+        // Through the scenes service when it started, so the way home finds the scene in its table.
+        if (GameServices.Find<ScenesService>() is { Controller: not null } scenes)
+        {
+            await scenes.LoadScene(MainScene.SceneName, additive: true, setAsActiveScene: true);
+            return;
+        }
+
         if (SceneManager.LoadSceneAsync(MainScene.SceneName, LoadSceneMode.Additive) is not { } load)
         {
             return;
