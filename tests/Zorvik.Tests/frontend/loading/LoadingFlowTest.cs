@@ -142,7 +142,7 @@ public abstract class LoadingFlowTest : StartupTestBase
         Flow = flow;
     }
 
-    private static T BuildView<T>(string name)
+    protected static T BuildView<T>(string name)
         where T : LoadingScreenView, new()
     {
         var root = new SceneObject(name);
@@ -165,7 +165,7 @@ public abstract class LoadingFlowTest : StartupTestBase
         return view;
     }
 
-    private static SceneObject BuildSplash()
+    protected static SceneObject BuildSplash()
     {
         var splash = BuildView<ZorvikSplashScreenView>("TestSplash");
         var logo = new SceneObject("Logo").AddComponent<AnimatedZorvikLogo>();
