@@ -206,4 +206,35 @@ public sealed class LoadingFlowTests : LoadingFlowTest
         Assert.Contains("scenes service", Assert.Single(problems).Message, StringComparison.Ordinal);
         Assert.Equal(0, MainLoads);
     }
+
+    [Fact]
+    public void A_view_template_path_naming_nothing_is_an_error_naming_field_and_path_and_the_splash_serves_alone()
+    {
+        ShipLoading(noCustom: false, view: "Loading/Nothing");
+        UseRegistry();
+        Script(typeof(SvcA), Respond((0.2, Ok)));
+        StartPersistent();
+        EndLogoAt(1);
+        RunUntil(() => EntryLoaded, 4);
+
+        Assert.Contains(MessagesOf(LogType.Error), message =>
+            message.Contains("_loadingScreenViewTemplate", StringComparison.Ordinal) && message.Contains("Loading/Nothing", StringComparison.Ordinal));
+        Assert.Null(CustomView);
+        Assert.Equal(1, MainLoads);
+    }
+
+    [Fact]
+    public void Without_the_loading_asset_the_attempts_run_without_a_view_and_a_failure_is_logged_with_the_initialization_error()
+    {
+        UseRegistry();
+        Script(typeof(SvcA), Respond((0.2, new ServiceInitializationResponse(ServiceStatus.FAILURE, "scripted refusal"))));
+        StartPersistent();
+        RunTo(4);
+
+        Assert.Contains("Config not found at ZorvikServices/Core/GameLoading. Please create one.", MessagesOf(LogType.Error));
+        Assert.Contains(MessagesOf(LogType.Error), message =>
+            message.StartsWith("The services failed to start", StringComparison.Ordinal) && message.Contains("scripted refusal", StringComparison.Ordinal));
+        Assert.Null(Splash);
+        Assert.Equal(0, MainLoads);
+    }
 }
