@@ -1,3 +1,4 @@
+using Zorvik.App.Scenes;
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
 
@@ -60,6 +61,7 @@ public static class AppRunner
         DescribeApplication(options);
         DemoCatalog.TryGet(demo, out var buildScene);
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
+        AppScenes.WaitForDebugger = options.WaitForDebugger;
         using var stop = StopSignals.Install();
         try
         {

@@ -20,7 +20,7 @@ public sealed class GameBootTests : AppTest
         Assert.Equal(1, SceneManager.SceneCount);
         Assert.Contains(Log.Entries, entry => entry.Message == "Scene \"0_Bootstrap\" loaded (Single).");
         Assert.Contains(Log.Entries, entry => entry.Message == "Scene \"1_Persistent\" loaded (Single).");
-        Assert.Equal(1, Zorvik.Engine.Assets.GetLoadCount(AppAssetCatalog.ChimeSound));
+        Assert.NotNull(Zorvik.Engine.Scenes.FindFirst<Zorvik.GameLoading.ZorvikSplashScreenView>());
         // The login reports its empty provider list as an error by design; this build ships no provider.
         Assert.DoesNotContain(Log.OfType(LogType.Error), entry => entry.Message != "There are no providers in the list of registered providers.");
     }
