@@ -21,17 +21,7 @@ public sealed class AddressablesScenesControllerTests : ZorvikTest
         Zorvik.Engine.Assets.Catalog = catalog;
     }
 
-    private void Run(Func<Task> operation)
-    {
-        var task = operation();
-        for (var frame = 0; frame < 100 && !task.IsCompleted; frame++)
-        {
-            Engine.StepFrame();
-        }
-
-        Assert.True(task.IsCompleted, "The operation did not complete.");
-        task.GetAwaiter().GetResult();
-    }
+    private void Run(Func<Task> operation) => SceneOperationRun.Run(Engine, operation);
 
     private List<string> Problems() => Log.Entries.Where(e => e.Type is LogType.Warning or LogType.Error).Select(e => e.Message).ToList();
 

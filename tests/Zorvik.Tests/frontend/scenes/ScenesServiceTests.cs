@@ -34,18 +34,7 @@ public sealed class ScenesServiceTests : ZorvikTest
 
     private void ShipSettings(string type) => Ship("ZorvikServices/Core/ScenesService", $$"""{ "_scenesControllerType": "{{type}}" }""");
 
-    /// <summary>Steps frames until the operation has completed; its fault, if any, is thrown.</summary>
-    private void Run(Func<Task> operation)
-    {
-        var task = operation();
-        for (var frame = 0; frame < 100 && !task.IsCompleted; frame++)
-        {
-            Engine.StepFrame();
-        }
-
-        Assert.True(task.IsCompleted, "The operation did not complete.");
-        task.GetAwaiter().GetResult();
-    }
+    private void Run(Func<Task> operation) => SceneOperationRun.Run(Engine, operation);
 
     private static string LoadedNames()
         => string.Join(", ", Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name));
