@@ -48,7 +48,7 @@ public static class AppRunner
 
     private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo)
     {
-        if (options.BootDemo is not null)
+        if (options.BootDemo is not null && bootDemo.Scene is null)
         {
             if (bootDemo.UsesApplication)
             {
@@ -60,6 +60,7 @@ public static class AppRunner
 
         DescribeApplication(options);
         DemoCatalog.TryGet(demo, out var buildScene);
+        buildScene = bootDemo.Scene ?? buildScene;
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         AppScenes.WaitForDebugger = options.WaitForDebugger;
         using var stop = StopSignals.Install();

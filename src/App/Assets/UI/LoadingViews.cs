@@ -162,9 +162,9 @@ internal static class LoadingViews
         UIBuilder.Label("Message", panel, "We could not get everything ready.", 40, TextAnchor.MiddleCenter, Ink)
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -250), 780, 80);
         var retry = ViewTweens.Button("Retry", panel, "Retry", Orange, Ink, 64, 30);
-        ((RectTransform)retry.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 250), 520, 150);
+        ((RectTransform)retry.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 215), 520, 140);
         var contact = ViewTweens.Button("ContactSupport", panel, "Contact support", new Color(0.85f, 0.82f, 0.9f), Ink, 40, 30);
-        ((RectTransform)contact.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 90), 520, 100);
+        ((RectTransform)contact.Transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 75), 520, 100);
         view.FailurePopup = popup.SceneObject;
         view.RetryButton = retry;
         view.FailureSupportButton = contact;
