@@ -237,4 +237,29 @@ public sealed class LoadingFlowTests : LoadingFlowTest
         Assert.Null(Splash);
         Assert.Equal(0, MainLoads);
     }
+
+    [Fact]
+    public void A_restart_after_a_full_boot_runs_the_first_two_scenes_again_and_starts_every_service_once_more()
+    {
+        Boot(noCustom: false, (0.2, Ok));
+        EndLogoAt(1);
+        RunUntil(() => EntryLoaded && CustomView is null, 6);
+        var firstInitializer = ServicesInitializer.Instance;
+        var loads = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loads.Add(scene.Name);
+
+        Scenes.ScenesCommands.RestartGame();
+        RunTo(Now + 1.5);
+        EndLogo();
+        RunUntil(() => EntryLoaded, Now + 6);
+
+        Assert.Equal(["0_Bootstrap", "1_Persistent", "2_MainScene"], loads);
+        // The first initializer is kept across loads; the reloaded scene's own one removed itself.
+        Assert.Same(firstInitializer, ServicesInitializer.Instance);
+        Assert.Single(Zorvik.Engine.Scenes.FindAll<ServicesInitializer>(includeInactive: true));
+        Assert.Equal(2, Starts);
+        Assert.Equal(1, Resets);
+        Assert.Equal(2, MainLoads);
+        Assert.Equal(2, SceneManager.SceneCount);
+    }
 }
