@@ -262,4 +262,20 @@ public sealed class LoadingFlowTests : LoadingFlowTest
         Assert.Equal(2, MainLoads);
         Assert.Equal(2, SceneManager.SceneCount);
     }
+
+    [Fact]
+    public void With_a_registry_that_ends_at_once_the_entry_scene_is_active_within_three_frames_of_the_settle()
+    {
+        Boot(noCustom: false, (0, Ok));
+        var ended = RunUntil(() => ServicesManager.Instance.Status == ServicesLocatorStatus.INITIALIZED, 1);
+        var frames = 0;
+        RunTo(ended + (PersistentSceneLogic.SettleDelayMs / 1000.0));
+        while (!EntryLoaded)
+        {
+            Engine.StepFrame();
+            frames++;
+        }
+
+        Assert.InRange(frames, 0, 3);
+    }
 }
