@@ -68,13 +68,13 @@ public class GameFrameBench
         _rocket = Only<Rocket>();
         _pipe = Only<WaterPipe>();
         var lift = _pipe.GetComponent<FixedJoint>()?.ConnectedBody;
-        _liftSprings = [.. Scenes.FindAll<SpringJoint>().Where(spring => lift is not null && spring.ConnectedBody == lift)];
+        _liftSprings = [.. Zorvik.Engine.Scenes.FindAll<SpringJoint>().Where(spring => lift is not null && spring.ConnectedBody == lift)];
         if (_liftSprings.Length == 0)
         {
             throw new InvalidOperationException("The pipe carries no sprung lift.");
         }
 
-        _computers = [.. Scenes.FindAll<Computer>()];
+        _computers = [.. Zorvik.Engine.Scenes.FindAll<Computer>()];
         if (_computers.Length == 0)
         {
             throw new InvalidOperationException("The level holds no computer.");
@@ -210,7 +210,7 @@ public class GameFrameBench
     /// <summary>One of the button's crates dropped onto the computer's first key: it types for as long as the crate lies there.</summary>
     private void RestACrateOnAKey(Computer computer)
     {
-        var key = Scenes.FindAll<KeyboardKey>().First(key => key.computer == computer);
+        var key = Zorvik.Engine.Scenes.FindAll<KeyboardKey>().First(key => key.computer == computer);
         var top = key.Transform.Position + new Vector3(0f, 1.2f, 0f);
         Drops.Crate.Instantiate(top);
     }
@@ -225,9 +225,9 @@ public class GameFrameBench
     private static T Only<T>()
         where T : Component
     {
-        var all = Scenes.FindAll<T>().ToList();
+        var all = Zorvik.Engine.Scenes.FindAll<T>().ToList();
         return all.Count == 1 ? all[0] : throw new InvalidOperationException($"The level holds {all.Count} {typeof(T).Name} instead of one.");
     }
 
-    private static GribbleDash? Hero() => Scenes.FindFirst<GribbleDash>();
+    private static GribbleDash? Hero() => Zorvik.Engine.Scenes.FindFirst<GribbleDash>();
 }

@@ -49,7 +49,7 @@ public class HeroFrameBench
 
         // The shop copy's kicks follow real time, which the step alone never advances: the two would step
         // different worlds (one woken again and again, one asleep).
-        Scenes.FindFirst<GribbleImpulse>()!.Enabled = false;
+        Zorvik.Engine.Scenes.FindFirst<GribbleImpulse>()!.Enabled = false;
         _host.StepFrames(100);
         _world = PhysicsWorld.Current;
     }
@@ -63,7 +63,7 @@ public class HeroFrameBench
     [Benchmark]
     public void HeroFrame() => _host!.StepFrame();
 
-    private static GribbleDash? Hero() => Scenes.FindAll<GribbleDash>().FirstOrDefault(dash => dash.Enabled);
+    private static GribbleDash? Hero() => Zorvik.Engine.Scenes.FindAll<GribbleDash>().FirstOrDefault(dash => dash.Enabled);
 }
 
 public enum HeroCase

@@ -42,7 +42,7 @@ public class ScrollListBench
         var canvas = recycling ? BuildRecycling() : BuildPlain();
         _host!.StepFrames(3);
         var after = GC.GetTotalMemory(true);
-        var objects = Scenes.FindAll<Transform>(includeInactive: true).Count;
+        var objects = global::Zorvik.Engine.Scenes.FindAll<Transform>(includeInactive: true).Count;
         Console.WriteLine($"// {(recycling ? "Recycling" : "Plain")} list: retained {(after - before) / 1024.0:F1} KiB, {objects} live scene objects ({canvas.Name})");
         RunDrag();
     }

@@ -35,6 +35,7 @@ public sealed class AppOptions
         "  --network on|off   report network reachability as given, whatever the machine has\n" +
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
+        "  --wait-for-debugger  hold the boot on its first scene until a key or button press\n" +
         "  --opened-from-notification DATA  start as if a notification with this data opened the application\n" +
         "  --print-analytics  print every analytics record the hub sends\n" +
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
@@ -59,6 +60,8 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
 
     public bool FixedTime { get; private set; }
+
+    public bool WaitForDebugger { get; private set; }
 
     public string? Demo { get; private set; }
 
@@ -147,6 +150,9 @@ public sealed class AppOptions
                     break;
                 case "--fixed-time":
                     options.FixedTime = true;
+                    break;
+                case "--wait-for-debugger":
+                    options.WaitForDebugger = true;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = NextValue();

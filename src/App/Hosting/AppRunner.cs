@@ -1,4 +1,5 @@
 using Zorvik.Platform;
+using Zorvik.App.Scenes;
 using Zorvik.Engine;
 using Zorvik.Engine.Raylib;
 using Zorvik.Services;
@@ -56,7 +57,7 @@ public static class AppRunner
 
     private static int Run(AppOptions options, string demo, BootDemoEntry bootDemo, long started)
     {
-        if (options.BootDemo is not null)
+        if (options.BootDemo is not null && bootDemo.Scene is null)
         {
             if (bootDemo.UsesApplication)
             {
@@ -73,7 +74,9 @@ public static class AppRunner
         }
 
         DemoCatalog.TryGet(demo, options, out var buildScene);
+        buildScene = bootDemo.Scene ?? buildScene;
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
+        AppScenes.WaitForDebugger = options.WaitForDebugger;
         using var stop = StopSignals.Install();
         try
         {

@@ -1,6 +1,9 @@
+using System.Numerics;
+using Zorvik.App.Assets.UI;
 using Zorvik.Audio;
 using Zorvik.Engine;
 using Zorvik.Game;
+using Zorvik.GameLoading;
 using Zorvik.InGame.Editor;
 using Zorvik.LocalNotifications;
 
@@ -13,6 +16,15 @@ public static class AppScenes
     public const string Persistent = "1_Persistent";
     public const string Main = "2_MainScene";
 
+    /// <summary>Above the game's panels and the UI service's root, so the loading views cover everything.</summary>
+    public const int LoadingCanvasSortingOrder = 1000;
+
+    /// <summary>Below the main scene's cameras (its background draws at -1).</summary>
+    public const float PersistentCameraDepth = -2f;
+
+    /// <summary>Set from the command line before the first scene loads.</summary>
+    public static bool WaitForDebugger { get; set; }
+
     public static SceneBuildList Create() => new SceneBuildList()
         .Add(Bootstrap, BuildBootstrap)
         .Add(Persistent, BuildPersistent)
@@ -20,18 +32,51 @@ public static class AppScenes
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
         .Add(LevelSandbox.SceneName, LevelSandbox.Build);
 
+    /// <summary>The scenes the boot cannot do without, with what is missing; none when all are there.</summary>
+    public static string? MissingBootScenes(SceneBuildList list, string entryScene)
+    {
+        var missing = new List<string>();
+        if (list.Find(0) is null)
+        {
+            missing.Add("build index 0 (the bootstrap scene)");
+        }
+
+        if (list.Find(1) is null)
+        {
+            missing.Add("build index 1 (the persistent scene)");
+        }
+
+        if (list.Find(entryScene) is null)
+        {
+            missing.Add($"the entry scene \"{entryScene}\"");
+        }
+
+        return missing.Count == 0 ? null : "The scene list lacks " + string.Join(", ", missing) + ".";
+    }
+
     private static void BuildBootstrap()
     {
-        BootBackdrop.Build();
-        new SceneObject("Bootstrap").AddComponent<BootLoader>();
+        var camera = new SceneObject("SplashCamera").AddComponent<Camera>();
+        camera.BackgroundColor = LoadingViews.SplashViolet;
+        camera.CullingMask = 0;
+        new SceneObject(nameof(BootstrapSceneLogic)).AddComponent<BootstrapSceneLogic>().waitForDebugger = WaitForDebugger;
     }
 
     private static void BuildPersistent()
     {
-        BootBackdrop.Build();
+        // In this order: the start-up has begun when the flow starts.
         ServicesSetup.AddInitializer();
+        var camera = new SceneObject("PersistentCamera").AddComponent<Camera>();
+        camera.BackgroundColor = LoadingViews.SplashViolet;
+        camera.CullingMask = 0;
+        camera.Depth = PersistentCameraDepth;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject(nameof(MainSceneLoader)).AddComponent<MainSceneLoader>();
+        var canvas = UIBuilder.Canvas("LoadingViews", LoadingCanvasSortingOrder, new Vector2(1080, 1920), 0.5f);
+        // A centred full-screen rectangle: the views placed under it later line up with it.
+        var container = UIBuilder.Rect("Container", canvas).Stretch();
+        var flow = new SceneObject(nameof(PersistentSceneLogic)).AddComponent<PersistentSceneLogic>();
+        flow.LoadingScreenContainer = container.SceneObject;
+        flow.SecondsDelay = 2f;
         if (InGameEditor.IsAvailable)
         {
             new SceneObject(nameof(LocalNotificationCommands)).AddComponent<LocalNotificationCommands>();

@@ -1,5 +1,7 @@
 using Zorvik.App.Assets;
+using Zorvik.App.Assets.UI;
 using Zorvik.Engine;
+using Zorvik.GameLoading;
 
 namespace Zorvik.App.Scenes;
 
@@ -11,7 +13,14 @@ public static class GameBoot
     public static void Start()
     {
         Zorvik.Engine.Assets.Catalog = AppAssetCatalog.Create();
-        SceneManager.BuildList = AppScenes.Create();
+        LoadingViews.Register();
+        var scenes = AppScenes.Create();
+        if (AppScenes.MissingBootScenes(scenes, GameLoadingConfig.Instance?.EntrySceneName ?? GameLoadingConfig.DefaultEntrySceneName) is { } missing)
+        {
+            throw new InvalidOperationException(missing);
+        }
+
+        SceneManager.BuildList = scenes;
         SceneManager.SceneLoaded += (scene, mode) => LogConsole.Info($"Scene \"{scene.Name}\" loaded ({mode}).");
         SceneManager.LoadSceneAsync(0, LoadSceneMode.Single);
     }

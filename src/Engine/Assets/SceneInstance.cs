@@ -10,7 +10,7 @@ public sealed class SceneInstance
 
     public SceneOperation Operation { get; }
 
-    /// <summary>The scene, once activation has built it; none before.</summary>
+    /// <summary>The scene's handle from the load call on; loaded once activation has built it.</summary>
     public Scene? Scene => Operation.Scene;
 
     /// <summary>Lets a load whose activation was held finish; the operation completes in a later frame.</summary>

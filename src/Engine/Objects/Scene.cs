@@ -12,8 +12,11 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
-    /// <summary>True while loaded: an unloaded scene is no longer a valid handle.</summary>
-    public bool IsValid => IsLoaded;
+    /// <summary>True from the start of its load until it is unloaded, or its load fails.</summary>
+    public bool IsValid => IsLoaded || IsLoading;
+
+    /// <summary>Its load has begun and not yet finished: the handle is valid, not loaded.</summary>
+    internal bool IsLoading { get; set; }
 
     /// <summary>The scene's place in the application's scene list; -1 for a scene made another way.</summary>
     public int BuildIndex { get; internal set; } = -1;

@@ -35,6 +35,21 @@ internal sealed class SceneList
         return scene;
     }
 
+    /// <summary>A handle for a scene whose load has begun: valid, not loaded, not yet in the loaded scenes.</summary>
+    public static Scene CreateLoading(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        return new Scene(name) { IsLoaded = false, IsLoading = true };
+    }
+
+    /// <summary>Adds a scene whose load has finished to the loaded scenes.</summary>
+    public void AddLoaded(Scene scene)
+    {
+        scene.IsLoading = false;
+        scene.IsLoaded = true;
+        _loaded.Insert(_loaded.Count - 1, scene);
+    }
+
     public void SetActive(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -14,7 +14,7 @@ internal static class LoadedObjects
             return;
         }
 
-        var trees = global::Zorvik.Engine.Scenes.Loaded.SelectMany(scene => scene.GetRootObjects()).Concat(prototypes);
+        var trees = SceneManager.LoadedScenes.SelectMany(scene => scene.GetRootObjects()).Concat(prototypes);
         foreach (var root in trees)
         {
             Walk(root, found);

@@ -8,6 +8,7 @@ internal sealed class SceneLoader
 {
     private readonly GameEngine _engine;
     private readonly List<(SceneBuildEntry Entry, LoadSceneMode Mode)> _endOfFrameLoads = new();
+    private readonly List<Scene> _loading = new();
     private bool _firstSceneLoaded;
 
     private SceneLoader(GameEngine engine)
@@ -39,10 +40,13 @@ internal sealed class SceneLoader
 
     public SceneOperation BeginLoad(string name, Action build, int buildIndex, LoadSceneMode mode, bool allowActivation, int priority)
     {
+        var scene = SceneList.CreateLoading(name);
+        _loading.Add(scene);
         var operation = new SceneOperation(
             $"Loading the scene \"{name}\" ({mode})",
-            _ => Load(name, build, buildIndex, mode),
+            _ => Load(scene, build, buildIndex, mode),
             allowActivation);
+        operation.SetScene(scene);
         operation.Priority = priority;
         PendingOperations.Current.Add(operation, AddedLoadFrames);
         return operation;
@@ -80,11 +84,17 @@ internal sealed class SceneLoader
     /// <summary>The loaded scenes other than the always-loaded one.</summary>
     public List<Scene> OrdinaryScenes() => List.Loaded.Where(scene => scene != List.Kept).ToList();
 
-    private Scene Load(string name, Action build, int buildIndex, LoadSceneMode mode)
+    /// <summary>The first loaded scene of that name, else the first still loading, or none.</summary>
+    public Scene? FindByName(string name)
+        => OrdinaryScenes().Find(scene => scene.Name == name) ?? _loading.Find(scene => scene.Name == name);
+
+    private Scene Load(Scene scene, Action build, int buildIndex, LoadSceneMode mode)
     {
-        var previousActive = List.Active;
-        var scene = List.Create(name);
+        _loading.Remove(scene);
         scene.BuildIndex = buildIndex;
+        var name = scene.Name;
+        var previousActive = List.Active;
+        List.AddLoaded(scene);
         if (mode == LoadSceneMode.Single)
         {
             foreach (var other in OrdinaryScenes().Where(other => other != scene))
@@ -187,7 +197,7 @@ internal sealed class SceneLoader
         {
             try
             {
-                Load(entry.Name, entry.Build, entry.BuildIndex, mode);
+                Load(SceneList.CreateLoading(entry.Name), entry.Build, entry.BuildIndex, mode);
             }
             catch (Exception)
             {

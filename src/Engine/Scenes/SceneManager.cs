@@ -52,11 +52,17 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => GameEngine.Current.SceneList.Active;
 
+    /// <summary>The always-loaded scene holding objects kept across scene loads.</summary>
+    public static Scene KeptScene => GameEngine.Current.SceneList.Kept;
+
+    /// <summary>Loaded scenes in load order, the always-loaded one last.</summary>
+    public static IReadOnlyList<Scene> LoadedScenes => GameEngine.Current.SceneList.Loaded;
+
     /// <summary>False for a scene that is not loaded, or the always-loaded scene.</summary>
     public static bool SetActiveScene(Scene? scene) => scene is not null && SceneLoader.Current.SetActive(scene);
 
-    /// <summary>The first loaded scene of that name, or none.</summary>
-    public static Scene? GetSceneByName(string name) => SceneLoader.Current.OrdinaryScenes().Find(scene => scene.Name == name);
+    /// <summary>The first loaded scene of that name, else one whose load has begun (valid, not loaded), or none.</summary>
+    public static Scene? GetSceneByName(string name) => SceneLoader.Current.FindByName(name);
 
     public static Scene? GetSceneByBuildIndex(int buildIndex)
         => SceneLoader.Current.OrdinaryScenes().Find(scene => scene.BuildIndex == buildIndex);

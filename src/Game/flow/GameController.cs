@@ -5,6 +5,7 @@ using Zorvik.Extensions;
 using Zorvik.Logging;
 using Zorvik.PlayerInventory;
 using Zorvik.RatingPopUp;
+using Zorvik.Scenes;
 using Zorvik.Threading;
 
 namespace Zorvik.Game;
@@ -120,7 +121,14 @@ public sealed class GameController : Singleton<GameController>
     {
         EventDispatcher.Trigger("ShowInGame", false);
         SetTimeScale(1f);
-        MainSceneReload.Begin(MainSceneName);
+        if (GameServices.Find<ScenesService>() is { Controller: not null } scenes)
+        {
+            scenes.TransitionToScene(MainSceneName).HandleBackgroundException();
+        }
+        else
+        {
+            MainSceneReload.Begin(MainSceneName);
+        }
     }
 
     public void ResetShownInfo()

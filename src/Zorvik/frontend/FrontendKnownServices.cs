@@ -14,5 +14,6 @@ public static class FrontendKnownServices
         KnownServiceTypes.Add<LocalNotifications.LocalNotificationsService>();
         KnownServiceTypes.Add<HapticFeedback.HapticFeedbackService>();
         KnownServiceTypes.Add<RatingPopUp.RatingPopUpService>();
+        KnownServiceTypes.Add<Scenes.ScenesService>();
     }
 }

@@ -24,6 +24,7 @@ public sealed class GameBootTests : AppTest
         var uiSounds = Zorvik.Engine.Scenes.FindObject("UiSounds", includeInactive: true)!;
         Assert.False(uiSounds.ActiveSelf);
         Assert.Equal(["ui"], uiSounds.GetComponent<Zorvik.Audio.AudioClipsCategoryLoader>()!.CategoriesToLoad);
+        Assert.NotNull(Zorvik.Engine.Scenes.FindFirst<Zorvik.GameLoading.ZorvikSplashScreenView>());
         // The login reports its empty provider list as an error by design; this build ships no provider.
         Assert.DoesNotContain(Log.OfType(LogType.Error), entry => entry.Message != "There are no providers in the list of registered providers.");
     }

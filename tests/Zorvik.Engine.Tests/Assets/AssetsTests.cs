@@ -273,7 +273,7 @@ public sealed class AssetsTests : EngineTest
         Host.StepFrames(3);
 
         Assert.True(handle.IsDone);
-        Assert.Null(SceneManager.GetSceneByName("Level"));
+        Assert.False(SceneManager.GetSceneByName("Level")!.IsLoaded);
         Assert.Equal(0.9f, handle.Result!.Operation.Progress);
 
         var activation = handle.Result.ActivateAsync();

@@ -54,7 +54,7 @@ public sealed class DestroyTests : EngineTest
         Assert.False(first.IsAlive());
         Assert.False(second.IsAlive());
         Assert.False(third.IsAlive());
-        Assert.Equal(0, Scenes.Active.RootCount);
+        Assert.Equal(0, SceneManager.GetActiveScene().RootCount);
     }
 
     [Fact]
@@ -96,8 +96,8 @@ public sealed class DestroyTests : EngineTest
     [Fact]
     public void Unloading_a_scene_destroys_its_objects_and_leaves_kept_ones()
     {
-        var level = Scenes.Create("Level");
-        Scenes.SetActive(level);
+        var level = SceneManager.CreateScene("Level");
+        SceneManager.SetActiveScene(level);
         var inLevel = new SceneObject("InLevel");
         var kept = new SceneObject("Kept");
         kept.KeepAcrossSceneLoads();
@@ -106,13 +106,14 @@ public sealed class DestroyTests : EngineTest
         child.KeepAcrossSceneLoads();
         Assert.Contains("Child", Assert.Single(Log.OfType(LogType.Warning)).Message, StringComparison.Ordinal);
 
-        Scenes.Unload(level);
+        Assert.NotNull(SceneManager.UnloadSceneAsync(level));
+        Host.StepFrame();
 
         Assert.False(inLevel.IsAlive());
         Assert.False(child.IsAlive());
         Assert.True(kept.IsAlive());
-        Assert.Same(Scenes.Kept, kept.Scene);
-        Assert.DoesNotContain(level, Scenes.Loaded);
-        Assert.NotSame(level, Scenes.Active);
+        Assert.Same(SceneManager.KeptScene, kept.Scene);
+        Assert.DoesNotContain(level, SceneManager.LoadedScenes);
+        Assert.NotSame(level, SceneManager.GetActiveScene());
     }
 }

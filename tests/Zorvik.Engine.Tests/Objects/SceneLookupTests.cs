@@ -32,8 +32,8 @@ public sealed class SceneLookupTests : EngineTest
         kept.Tag = "ServicesManager";
         kept.KeepAcrossSceneLoads();
         var keptText = kept.AddComponent<Text>();
-        var level = Scenes.Create("Level");
-        Scenes.SetActive(level);
+        var level = SceneManager.CreateScene("Level");
+        SceneManager.SetActiveScene(level);
         var inLevel = new SceneObject("RatePopup");
         var levelText = inLevel.AddComponent<Text>();
         var inactive = new SceneObject("Inactive");

@@ -25,8 +25,8 @@ public sealed class SceneSearchTests : EngineTest
         var inChild = child.AddComponent<Marker>();
         Assert.Same(inChild, Scenes.FindFirst(typeof(Marker)));
 
-        var other = Scenes.Create("Other");
-        Scenes.SetActive(other);
+        var other = SceneManager.CreateScene("Other");
+        SceneManager.SetActiveScene(other);
         new SceneObject("Later").AddComponent<Marker>();
         Assert.Same(inChild, Scenes.FindFirst(typeof(Marker)));
     }

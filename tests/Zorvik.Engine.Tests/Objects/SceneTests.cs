@@ -7,30 +7,30 @@ public sealed class SceneTests : EngineTest
     [Fact]
     public void New_roots_go_to_the_active_scene_and_kept_ones_to_the_always_loaded_scene()
     {
-        var first = Scenes.Active;
+        var first = SceneManager.GetActiveScene();
         var a = new SceneObject("A");
-        var level = Scenes.Create("Level");
-        Scenes.SetActive(level);
+        var level = SceneManager.CreateScene("Level");
+        SceneManager.SetActiveScene(level);
         var b = new SceneObject("B");
         var c = new SceneObject("C");
         c.KeepAcrossSceneLoads();
 
         Assert.Same(first, a.Scene);
         Assert.Equal([b], level.GetRootObjects());
-        Assert.Equal([c], Scenes.Kept.GetRootObjects());
-        Assert.Equal([first, level, Scenes.Kept], Scenes.Loaded);
+        Assert.Equal([c], SceneManager.KeptScene.GetRootObjects());
+        Assert.Equal([first, level, SceneManager.KeptScene], SceneManager.LoadedScenes);
 
         var child = new SceneObject("Child");
         child.Transform.SetParent(c.Transform);
-        Assert.Same(Scenes.Kept, child.Scene);
+        Assert.Same(SceneManager.KeptScene, child.Scene);
     }
 
     [Fact]
     public void The_kept_scene_and_the_last_scene_cannot_be_unloaded_or_the_kept_one_made_active()
     {
-        Assert.Throws<InvalidOperationException>(() => Scenes.Unload(Scenes.Kept));
-        Assert.Throws<InvalidOperationException>(() => Scenes.Unload(Scenes.Active));
-        Assert.Throws<InvalidOperationException>(() => Scenes.SetActive(Scenes.Kept));
+        Assert.Null(SceneManager.UnloadSceneAsync(SceneManager.KeptScene));
+        Assert.Null(SceneManager.UnloadSceneAsync(SceneManager.GetActiveScene()));
+        Assert.False(SceneManager.SetActiveScene(SceneManager.KeptScene));
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public sealed class TemplateTests : EngineTest
         var instance = _template.Instantiate(new Vector3(5, 0, 0));
 
         Assert.Equal("building, unborn, Root.Created, Root.Enabled", Recorder.Take());
-        Assert.Same(Scenes.Active, instance.Scene);
-        Assert.Same(Scenes.Active, instance.Transform.GetChild(0).SceneObject.Scene);
+        Assert.Same(SceneManager.GetActiveScene(), instance.Scene);
+        Assert.Same(SceneManager.GetActiveScene(), instance.Transform.GetChild(0).SceneObject.Scene);
         Assert.True(instance.ActiveInHierarchy);
     }
 
@@ -41,7 +41,7 @@ public sealed class TemplateTests : EngineTest
         Assert.False(prototype.ActiveInHierarchy);
         Assert.Equal(30f, prototype.Transform.LocalRotation);
         Assert.NotNull(prototype.GetComponentInChildren<Recorder>());
-        Assert.Equal(0, Scenes.Active.RootCount);
+        Assert.Equal(0, SceneManager.GetActiveScene().RootCount);
     }
 
     [Fact]

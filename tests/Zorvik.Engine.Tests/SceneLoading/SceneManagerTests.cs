@@ -181,7 +181,7 @@ public sealed class SceneManagerTests : EngineTest
         Step();
         Assert.False(operation.IsDone);
         Assert.Equal(0.9f, operation.Progress);
-        Assert.Null(SceneManager.GetSceneByName("B"));
+        Assert.False(SceneManager.GetSceneByName("B")!.IsLoaded);
 
         operation.AllowSceneActivation = true;
         Step();
@@ -311,6 +311,42 @@ public sealed class SceneManagerTests : EngineTest
         Assert.Contains("\"A\", \"B\", \"C\", \"Bad\"", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_loading_scene_is_found_by_name_valid_and_not_loaded_until_its_load_finishes()
+    {
+        var operation = SceneManager.LoadSceneAsync("B", LoadSceneMode.Additive)!;
+
+        var loading = SceneManager.GetSceneByName("B");
+        Assert.NotNull(loading);
+        Assert.Same(loading, operation.Scene);
+        Assert.True(loading.IsValid);
+        Assert.False(loading.IsLoaded);
+        Assert.Equal("A", LoadedNames());
+
+        Step();
+
+        Assert.Same(loading, SceneManager.GetSceneByName("B"));
+        Assert.True(loading.IsLoaded);
+        Assert.Equal("A, B", LoadedNames());
+    }
+
+    [Fact]
+    public void A_loaded_scene_of_the_name_is_found_before_one_still_loading_and_a_failed_load_leaves_an_invalid_handle()
+    {
+        Load("B", LoadSceneMode.Additive);
+        var loaded = SceneManager.GetSceneByName("B");
+        SceneManager.LoadSceneAsync("B", LoadSceneMode.Additive);
+        Assert.Same(loaded, SceneManager.GetSceneByName("B"));
+
+        var bad = SceneManager.LoadSceneAsync("Bad", LoadSceneMode.Additive)!;
+        var handle = SceneManager.GetSceneByName("Bad")!;
+        Step();
+
+        Assert.NotNull(bad.Error);
+        Assert.False(handle.IsValid);
+        Assert.Null(SceneManager.GetSceneByName("Bad"));
+    }
+
     private static void Make(params string[] names)
     {
         foreach (var name in names)
@@ -332,13 +368,13 @@ public sealed class SceneManagerTests : EngineTest
     private static void Step() => _host!.StepFrame();
 
     private static SceneObject Root(string name)
-        => global::Zorvik.Engine.Scenes.Loaded.SelectMany(scene => scene.GetRootObjects()).First(root => root.Name == name);
+        => SceneManager.LoadedScenes.SelectMany(scene => scene.GetRootObjects()).First(root => root.Name == name);
 
     private static string LoadedNames()
         => string.Join(", ", Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name));
 
     private static string SurvivorNames()
-        => string.Join(", ", global::Zorvik.Engine.Scenes.Loaded.SelectMany(scene => scene.GetRootObjects()).Select(root => root.Name));
+        => string.Join(", ", SceneManager.LoadedScenes.SelectMany(scene => scene.GetRootObjects()).Select(root => root.Name));
 
     private sealed class LateProbe : Component
     {

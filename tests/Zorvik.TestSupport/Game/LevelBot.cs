@@ -155,7 +155,7 @@ public sealed class LevelBot
         var resting = 0;
         for (var frame = 0; frame < FramesPerThrow; frame++)
         {
-            dash = Scenes.FindFirst<GribbleDash>();
+            dash = Zorvik.Engine.Scenes.FindFirst<GribbleDash>();
             if (dash is { isStuck: true, canDash: true })
             {
                 return true;
@@ -179,7 +179,7 @@ public sealed class LevelBot
             }
         }
 
-        dash = Scenes.FindFirst<GribbleDash>();
+        dash = Zorvik.Engine.Scenes.FindFirst<GribbleDash>();
         return false;
     }
 

@@ -240,7 +240,7 @@ public sealed partial class ServicesInitializer : Component
 
     private Component GetOrCreateSceneComponentInstance(Type type)
     {
-        var found = Scenes.FindFirst(type);
+        var found = Zorvik.Engine.Scenes.FindFirst(type);
         if (found is not null)
         {
             return found;

@@ -8,7 +8,7 @@ public class LogSystem : Component
 {
     public bool _closed = true;
 
-    public static LogSystem? GetInstance() => Scenes.FindFirst<LogSystem>(includeInactive: true);
+    public static LogSystem? GetInstance() => global::Zorvik.Engine.Scenes.FindFirst<LogSystem>(includeInactive: true);
 
     public bool GetClosed() => _closed;
 

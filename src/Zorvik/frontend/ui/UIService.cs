@@ -159,7 +159,7 @@ public sealed class UIService : IService
     private async Task<string?> CreateRoot()
     {
         var generation = _generation;
-        var root = Scenes.FindFirst<UIRoot>();
+        var root = Zorvik.Engine.Scenes.FindFirst<UIRoot>();
         var madeHere = false;
         if (root is null)
         {

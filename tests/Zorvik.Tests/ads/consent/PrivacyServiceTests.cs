@@ -74,12 +74,12 @@ public class PrivacyServiceTests : ConsentTest
     public void The_debug_command_exists_with_the_editor_and_goes_with_a_reset()
     {
         Boot(services: PrivacyServices);
-        var command = Scenes.FindFirst<PrivacyCommand>();
+        var command = Zorvik.Engine.Scenes.FindFirst<PrivacyCommand>();
         Assert.Equal(InGameEditor.IsAvailable, command is not null);
 
         ServicesInitializer.Instance!.ResetAllServices();
         Engine.StepFrame();
-        Assert.Null(Scenes.FindFirst<PrivacyCommand>());
+        Assert.Null(Zorvik.Engine.Scenes.FindFirst<PrivacyCommand>());
     }
 
     [Fact]

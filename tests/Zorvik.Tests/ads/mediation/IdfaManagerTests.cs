@@ -131,7 +131,7 @@ public class IdfaManagerTests : ConsentTest
     public void The_bridge_object_survives_scene_loads_and_the_editor_bridge_answers_fixed_values()
     {
         Boot(services: IdfaServices);
-        var bridgeObject = Scenes.FindObject("~Zorvik.IDFA.IdfaBridge");
+        var bridgeObject = Zorvik.Engine.Scenes.FindObject("~Zorvik.IDFA.IdfaBridge");
         Assert.Same(Engine.Engine.SceneList.Kept, bridgeObject!.Scene);
         Assert.NotNull(bridgeObject?.GetComponent<IdfaAndroidBridge>());
 

@@ -139,13 +139,13 @@ public sealed class FrameRateTrackerTests : TrackerTest
     public void A_reset_destroys_the_updater_and_a_new_start_makes_one()
     {
         Launch();
-        Assert.Equal(GamePerformanceTracker.UPDATER_OBJECT_NAME, Assert.Single(Scenes.FindAll<Updater>()).SceneObject.Name);
+        Assert.Equal(GamePerformanceTracker.UPDATER_OBJECT_NAME, Assert.Single(global::Zorvik.Engine.Scenes.FindAll<Updater>()).SceneObject.Name);
         ServicesInitializer.Instance!.ResetAllServices();
         Host.StepFrame();
-        Assert.Empty(Scenes.FindAll<Updater>());
+        Assert.Empty(global::Zorvik.Engine.Scenes.FindAll<Updater>());
 
         StartAgain();
-        Assert.Equal(GamePerformanceTracker.UPDATER_OBJECT_NAME, Assert.Single(Scenes.FindAll<Updater>()).SceneObject.Name);
+        Assert.Equal(GamePerformanceTracker.UPDATER_OBJECT_NAME, Assert.Single(global::Zorvik.Engine.Scenes.FindAll<Updater>()).SceneObject.Name);
     }
 
     public static TheoryData<string?, int, string?, int> Settings => new()

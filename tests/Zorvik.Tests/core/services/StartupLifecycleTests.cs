@@ -90,7 +90,7 @@ public sealed class StartupLifecycleTests : StartupTestBase
 
         Assert.False(second.IsAlive());
         Assert.Same(first, ServicesInitializer.Instance);
-        Assert.Same(Scenes.Kept, first.SceneObject.Scene);
+        Assert.Same(SceneManager.KeptScene, first.SceneObject.Scene);
         Assert.Equal(["SvcA"], ScriptedService.Started);
     }
 

@@ -5,7 +5,7 @@ namespace Zorvik.Tests.Data.RemoteConfig;
 
 public sealed class RemoteSettingsCommandsTests : RemoteSettingsTest
 {
-    private static RemoteSettingsCommands? Commands => Scenes.FindFirst<RemoteSettingsCommands>();
+    private static RemoteSettingsCommands? Commands => Zorvik.Engine.Scenes.FindFirst<RemoteSettingsCommands>();
 
     [Fact]
     public void The_commands_show_the_pick_in_use_and_go_with_a_reset()
@@ -15,7 +15,7 @@ public sealed class RemoteSettingsCommandsTests : RemoteSettingsTest
 
         Assert.Equal(("BASELINE", "b1", "Android | Prod", false, "INTERNET"),
             (commands.GetPickedConfigType, commands.PickedConfigId, commands.PickedConfigName, commands.IsConfigForced, commands.RemoteSettingsSource));
-        Assert.Same(Scenes.Kept, commands.SceneObject.Scene);
+        Assert.Same(SceneManager.KeptScene, commands.SceneObject.Scene);
 
         commands.ForceConfig();
         Assert.Contains("The resource \"SettingsSelector\" does not exist: the settings selector cannot open.", Messages);

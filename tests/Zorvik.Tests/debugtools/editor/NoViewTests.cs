@@ -25,7 +25,7 @@ public sealed class NoViewTests : ZorvikTest
         InGameEditor.OnGameStartStatic();
         Engine.StepFrame();
 
-        Assert.Empty(Scenes.FindAll<InGameEditorUI>(includeInactive: true));
+        Assert.Empty(global::Zorvik.Engine.Scenes.FindAll<InGameEditorUI>(includeInactive: true));
         Assert.Empty(MessagesOf(LogType.Error));
     }
 

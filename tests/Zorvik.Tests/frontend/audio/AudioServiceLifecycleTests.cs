@@ -34,7 +34,7 @@ public sealed class AudioServiceLifecycleTests : AudioTest
         var wrapper = ServicesManager.Instance.GetServiceWrapper(typeof(AudioService))!;
         Assert.Equal(ServiceStatus.FAILURE, wrapper.status);
         Assert.Equal(details, wrapper.initResponse.Details);
-        Assert.Null(Scenes.FindObject("AudioServiceUpdater", includeInactive: true));
+        Assert.Null(global::Zorvik.Engine.Scenes.FindObject("AudioServiceUpdater", includeInactive: true));
         Assert.Null(AudioServiceSettings.Instance?.AudioService);
         if (settings is null)
         {
@@ -51,7 +51,7 @@ public sealed class AudioServiceLifecycleTests : AudioTest
         Assert.Same(service, AudioServiceSettings.Instance!.AudioService);
         Assert.Equal(10, service.Sfx!.Handlers.Count);
         Assert.Equal(Enumerable.Range(0, 10), service.Sfx.Handlers.Select(handler => handler.Id));
-        Assert.NotNull(Scenes.FindObject("AudioServiceUpdater"));
+        Assert.NotNull(global::Zorvik.Engine.Scenes.FindObject("AudioServiceUpdater"));
         Assert.Equal("Music", service.Music!.Source.OutputGroup!.Name);
         Assert.Equal(0f, Decibels("masterVolume"));
         Assert.Empty(Errors);
@@ -67,7 +67,7 @@ public sealed class AudioServiceLifecycleTests : AudioTest
         service.LoadClipsForCategory("ui", null);
         Host.StepFrame();
 
-        EngineObject.Destroy(Scenes.FindObject("AudioServiceUpdater"));
+        EngineObject.Destroy(global::Zorvik.Engine.Scenes.FindObject("AudioServiceUpdater"));
         Host.StepFrames(2);
         var settings = AudioServiceSettings.Instance!;
         settings.SetMusicVolume(0.2f);

@@ -133,8 +133,8 @@ public sealed class HapticFeedbackTests : StoreTestBase
         Host.StepFrame();
 
         Assert.Contains("Haptic pulse 1 (Success)", Messages);
-        Assert.NotNull(Scenes.FindObject("HapticFlash"));
+        Assert.NotNull(Zorvik.Engine.Scenes.FindObject("HapticFlash"));
         Host.StepFrames(6);
-        Assert.Null(Scenes.FindObject("HapticFlash"));
+        Assert.Null(Zorvik.Engine.Scenes.FindObject("HapticFlash"));
     }
 }

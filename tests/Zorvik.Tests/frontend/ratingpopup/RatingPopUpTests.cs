@@ -101,7 +101,7 @@ public sealed class RatingPopUpTests : HubTestBase
     {
         var request = _rating.ShowRatePopUp("End_Game", new AndroidPopUpOptions { appLink = "https://example.test/rate" });
         Host.StepFrame();
-        var popUp = Scenes.FindObject(AndroidRateUsPopUp.OBJECT_NAME)!.GetComponent<AndroidRateUsPopUp>()!;
+        var popUp = Zorvik.Engine.Scenes.FindObject(AndroidRateUsPopUp.OBJECT_NAME)!.GetComponent<AndroidRateUsPopUp>()!;
 
         popUp.OnRatePopUpCallBack("0");
         popUp.OnRatePopUpCallBack("2");
@@ -109,7 +109,7 @@ public sealed class RatingPopUpTests : HubTestBase
 
         Assert.Equal(MESSAGE_STATE.RATED, ResultOf(request));
         Assert.Equal(["https://example.test/rate"], _opener.Opened);
-        Assert.Null(Scenes.FindObject(AndroidRateUsPopUp.OBJECT_NAME));
+        Assert.Null(Zorvik.Engine.Scenes.FindObject(AndroidRateUsPopUp.OBJECT_NAME));
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class RatingPopUpTests : HubTestBase
     {
         var request = _rating.ShowRatePopUp("End_Game");
         Host.StepFrame();
-        EngineObject.Destroy(Scenes.FindObject(AndroidRateUsPopUp.OBJECT_NAME)!);
+        EngineObject.Destroy(Zorvik.Engine.Scenes.FindObject(AndroidRateUsPopUp.OBJECT_NAME)!);
         Host.StepFrame();
 
         Answer("0");
@@ -160,9 +160,9 @@ public sealed class RatingPopUpTests : HubTestBase
     {
         var options = new AndroidPopUpOptions { title = "Rate Gribblehop!", message = "How big is the gribble ?" };
         var request = _rating.ShowRatePopUp("End_Game", options);
-        Assert.Null(Scenes.FindObject(RateDialog.CanvasName));
+        Assert.Null(Zorvik.Engine.Scenes.FindObject(RateDialog.CanvasName));
         Host.StepFrame();
-        var dialog = Scenes.FindObject(RateDialog.CanvasName)!;
+        var dialog = Zorvik.Engine.Scenes.FindObject(RateDialog.CanvasName)!;
         Assert.Equal("Rate Gribblehop!", dialog.Transform.FindDescendant("Title")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal("How big is the gribble ?", dialog.Transform.FindDescendant("Message")!.GetComponent<TextLabel>()!.Text);
         _pointer.Enqueue(new ScriptedInputFrame { PointerPosition = new Vector2(5f, 5f) });
@@ -172,12 +172,12 @@ public sealed class RatingPopUpTests : HubTestBase
         _pointer.Click(CentreOf(dialog.Transform.FindDescendant(buttonName)!));
         Host.StepFrame();
         Assert.False(request.IsCompleted);
-        Assert.Null(Scenes.FindObject("Panel"));
+        Assert.Null(Zorvik.Engine.Scenes.FindObject("Panel"));
         _pointer.Press(1, KeyCode.Escape);
         Host.StepFrames(3);
 
         Assert.Equal(expected, ResultOf(request));
-        Assert.Null(Scenes.FindObject(RateDialog.CanvasName));
+        Assert.Null(Zorvik.Engine.Scenes.FindObject(RateDialog.CanvasName));
     }
 
     [Fact]
@@ -199,13 +199,13 @@ public sealed class RatingPopUpTests : HubTestBase
         Assert.Equal(MESSAGE_STATE.OK, _rating.ShowOnEditor());
         Assert.Equal(MESSAGE_STATE.OK, _rating.ShowOnIOS());
         Host.StepFrame();
-        var view = Scenes.FindFirst<RatePopupEditorView>()!;
+        var view = Zorvik.Engine.Scenes.FindFirst<RatePopupEditorView>()!;
         Assert.Equal(new Rect(120, 430, 300, 100), view.CenteredOnScreenRect);
 
         _pointer.Click(new Vector2(270f, 480f));
         Host.StepFrames(2);
 
-        Assert.Null(Scenes.FindFirst<RatePopupEditorView>());
+        Assert.Null(Zorvik.Engine.Scenes.FindFirst<RatePopupEditorView>());
     }
 
     private static Vector2 CentreOf(Transform transform)

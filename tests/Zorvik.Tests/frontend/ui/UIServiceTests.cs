@@ -243,7 +243,7 @@ public sealed class UIServiceTests : UITest
     {
         Start();
 
-        Assert.Same(Scenes.Kept, Service.Root!.SceneObject.Scene);
+        Assert.Same(SceneManager.KeptScene, Service.Root!.SceneObject.Scene);
     }
 
     [Fact]

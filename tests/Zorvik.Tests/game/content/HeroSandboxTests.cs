@@ -17,12 +17,12 @@ public sealed class HeroSandboxTests : ZorvikTest
         HeroSandbox.Build();
     }
 
-    private GribbleDash Hero => Scenes.FindAll<GribbleDash>().Single(dash => dash.Enabled);
+    private GribbleDash Hero => Zorvik.Engine.Scenes.FindAll<GribbleDash>().Single(dash => dash.Enabled);
 
     [Fact]
     public void TheHeroDropsOntoTheStartPlatformAndSticks()
     {
-        Host.RunUntil(() => Scenes.FindAll<GribbleDash>().Any(dash => dash is { isStuck: true, Enabled: true }), 120);
+        Host.RunUntil(() => Zorvik.Engine.Scenes.FindAll<GribbleDash>().Any(dash => dash is { isStuck: true, Enabled: true }), 120);
 
         Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
         Assert.Equal("StartPlatform", Hero.stuckTo!.Name);
@@ -47,7 +47,7 @@ public sealed class HeroSandboxTests : ZorvikTest
     public void TheWallDoesNotHoldTheHero()
     {
         var hero = StuckHero();
-        var wall = Scenes.FindObject("BouncyWall")!;
+        var wall = Zorvik.Engine.Scenes.FindObject("BouncyWall")!;
         hero.Dash(new Vector2(12f, 12f), ignoreState: true);
         var touched = false;
         for (var frame = 0; frame < 120; frame++)
@@ -64,7 +64,7 @@ public sealed class HeroSandboxTests : ZorvikTest
     public void ALossRespawnsTheCourseThroughTheGameFlow()
     {
         var first = StuckHero();
-        var course = Scenes.FindObject(HeroSandbox.CourseName)!;
+        var course = Zorvik.Engine.Scenes.FindObject(HeroSandbox.CourseName)!;
         var spawned = new List<SceneObject>();
         Zorvik.Events.EventDispatcher.Listen<SceneObject>(_listener, "SpawnPlayer", spawned.Add);
 
@@ -94,7 +94,7 @@ public sealed class HeroSandboxTests : ZorvikTest
     [Fact]
     public void TheShopCopyOnThePedestalNeitherLaunchesNorSticks()
     {
-        var copy = Scenes.FindObject("PedestalHero")!.GetComponent<GribbleDash>()!;
+        var copy = Zorvik.Engine.Scenes.FindObject("PedestalHero")!.GetComponent<GribbleDash>()!;
         Assert.NotNull(copy.GetComponent<GribbleImpulse>());
 
         Engine.StepFrames(600);
@@ -106,7 +106,7 @@ public sealed class HeroSandboxTests : ZorvikTest
 
     private GribbleDash StuckHero()
     {
-        Host.RunUntil(() => Scenes.FindAll<GribbleDash>().Any(dash => dash is { isStuck: true, Enabled: true }), 120);
+        Host.RunUntil(() => Zorvik.Engine.Scenes.FindAll<GribbleDash>().Any(dash => dash is { isStuck: true, Enabled: true }), 120);
         return Hero;
     }
 }

@@ -32,7 +32,7 @@ public sealed class GameFlowTests(LevelZeroThrow levelZero) : MainSceneTest, ICl
         Assert.True(UIController.Instance!.endGame!.ActiveSelf);
         var finishedAt = Clock.Current.RealTimeSinceStartup;
         // The launch hint would run into the level-complete panel.
-        var hint = Scenes.FindFirst<OnboardingController>()!.normalOnboarding!;
+        var hint = global::Zorvik.Engine.Scenes.FindFirst<OnboardingController>()!.normalOnboarding!;
         Engine.StepFrame();
         Assert.False(hint.ActiveSelf);
         Host.RunUntil(() => nextLevels.Count > 0, 4 * 60);

@@ -109,7 +109,7 @@ public abstract class MainSceneTest : ZorvikTest
     protected GribbleDash WaitUntilLaunchable()
     {
         GribbleDash? dash = null;
-        Host.RunUntil(() => (dash = Scenes.FindFirst<GribbleDash>()) is { isStuck: true, canDash: true }, 900);
+        Host.RunUntil(() => (dash = Zorvik.Engine.Scenes.FindFirst<GribbleDash>()) is { isStuck: true, canDash: true }, 900);
         Assert.NotNull(dash);
         Assert.True(dash!.isStuck && dash.canDash, "The hero never landed.");
         return dash;

@@ -1,5 +1,7 @@
 using Zorvik.Engine;
 using Zorvik.Game;
+using Zorvik.Scenes;
+using Zorvik.Services;
 
 namespace Zorvik.Tests.game.flow;
 
@@ -14,7 +16,7 @@ public sealed class StateTableTests : MainSceneTest
         Boot();
         SaveController.SetControls(controls);
         LoadMainScene();
-        var onboarding = Scenes.FindFirst<OnboardingController>()!;
+        var onboarding = Zorvik.Engine.Scenes.FindFirst<OnboardingController>()!;
 
         Assert.Equal((classic, reversed), (onboarding.normalOnboarding!.ActiveSelf, onboarding.reverseOnboarding!.ActiveSelf));
     }
@@ -109,6 +111,34 @@ public sealed class StateTableTests : MainSceneTest
         Assert.Equal(MainScene.SceneName, SceneManager.GetActiveScene().Name);
         Assert.True(SceneManager.GetSceneByName("1_Persistent")!.IsLoaded);
         Assert.Contains(MessagesOf(LogType.Error), message => message.Contains("No scenes service", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GoHomeReloadsTheMainSceneThroughTheScenesServiceWhenItIsThere()
+    {
+        SceneManager.BuildList = new SceneBuildList().Add("1_Persistent", () => new SceneObject("Persistent"))
+            .Add(MainScene.SceneName, MainScene.Build);
+        SceneManager.LoadSceneAsync("1_Persistent", LoadSceneMode.Single);
+        Engine.StepFrames(2);
+        var scenes = new ScenesService();
+        Assert.Same(ServiceInitializationResponse.Success, ResultOf(scenes.AsyncInit()));
+        Register(typeof(ScenesService), scenes);
+        var load = scenes.LoadScene(MainScene.SceneName, additive: true, setAsActiveScene: true);
+        Host.RunUntil(() => load.IsCompleted && GameController.Instance is not null, 30);
+        Engine.StepFrames(3);
+        var oldGame = Game;
+        var oldScene = SceneManager.GetActiveScene();
+
+        Game.GoHome();
+        Host.RunUntil(() => GameController.Instance is { } game && game != oldGame, 30);
+        Engine.StepFrames(2);
+
+        Assert.False(oldScene.IsValid);
+        Assert.Equal(2, SceneManager.SceneCount);
+        Assert.Equal(MainScene.SceneName, SceneManager.GetActiveScene().Name);
+        Assert.Equal([MainScene.SceneName], Assert.IsType<RegularScenesController>(scenes.Controller).LoadedSceneNames);
+        Assert.DoesNotContain(Messages, message => message.Contains("No scenes service", StringComparison.Ordinal));
+        Assert.DoesNotContain(Messages, message => message.StartsWith("Tried to", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -17,22 +17,22 @@ public sealed class LevelSandboxTests : ZorvikTest
         var listener = new ListenerRef();
         var spawns = new List<int>();
         EventDispatcher.Listen<int>(listener, "SpawnLevel", spawns.Add);
-        var follow = Scenes.FindFirst<CameraFollow>()!;
-        Host.RunUntil(() => Scenes.FindFirst<GribbleDash>() is not null, 10);
+        var follow = Zorvik.Engine.Scenes.FindFirst<CameraFollow>()!;
+        Host.RunUntil(() => Zorvik.Engine.Scenes.FindFirst<GribbleDash>() is not null, 10);
 
         Assert.Equal([2], spawns);
         Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
         Assert.Equal(HeroTemplates.BasicName, ShopManager.Instance!.selected!.itemId);
-        var first = Scenes.FindFirst<GribbleDash>()!;
+        var first = Zorvik.Engine.Scenes.FindFirst<GribbleDash>()!;
         Assert.Same(first.cameraTarget, Assert.Single(follow.Targets).TargetTransform);
         var controller = LevelController.Instance!;
         var deck = controller.GetCurrentLevel();
 
         EventDispatcher.Trigger("Loose", "");
-        Host.RunUntil(() => !first.IsAlive() && Scenes.FindFirst<GribbleDash>() is not null, 10);
+        Host.RunUntil(() => !first.IsAlive() && Zorvik.Engine.Scenes.FindFirst<GribbleDash>() is not null, 10);
 
         Assert.Same(deck, controller.GetCurrentLevel());
-        Assert.NotSame(first, Scenes.FindFirst<GribbleDash>());
+        Assert.NotSame(first, Zorvik.Engine.Scenes.FindFirst<GribbleDash>());
         Assert.Single(follow.Targets);
         Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
 

@@ -14,7 +14,7 @@ public partial class InGameEditor
     {
         EditorTemplates.Register();
         var shipped = ShippedResources.Load<InGameEditor>(RESOURCES_FOLDER_NAME + "/" + FILE_NAME) is not null;
-        if (shipped || Scenes.FindFirst<InGameEditorUI>(includeInactive: true) is not null)
+        if (shipped || global::Zorvik.Engine.Scenes.FindFirst<InGameEditorUI>(includeInactive: true) is not null)
         {
             Instance.OnGameStart();
         }

@@ -77,8 +77,8 @@ public partial class InGameEditor : SettingsAssetSingleton<InGameEditor>
                 return editors.editorCanvas;
             }
 
-            editors.editorCanvas = Scenes.FindFirst<InGameEditorUI>()
-                ?? Scenes.FindAll<InGameEditorUI>(includeInactive: true).FirstOrDefault()
+            editors.editorCanvas = global::Zorvik.Engine.Scenes.FindFirst<InGameEditorUI>()
+                ?? global::Zorvik.Engine.Scenes.FindAll<InGameEditorUI>(includeInactive: true).FirstOrDefault()
                 ?? InstantiateView();
             if (editors.editorCanvas is null)
             {

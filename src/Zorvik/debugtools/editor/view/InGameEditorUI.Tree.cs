@@ -136,7 +136,7 @@ public partial class InGameEditorUI
     {
         if (typeof(Component).IsAssignableFrom(type))
         {
-            return Scenes.FindAll(type, includeInactive: true)
+            return global::Zorvik.Engine.Scenes.FindAll(type, includeInactive: true)
                 .Where(component => component.SceneObject.IsSceneObject())
                 .Cast<object>()
                 .ToList();
