@@ -184,8 +184,9 @@ public abstract class Component : EngineObject
         }
 
         _object = owner;
-        Callbacks = ComponentCallbackTable.For(GetType());
-        Receivers = Physics.ReceiverTable.For(GetType());
+        var traits = ComponentTypeTraits.Of(GetType());
+        Callbacks = traits.Callbacks;
+        Receivers = traits.Receivers;
     }
 
     internal void InvokeCreated() => OnCreated();

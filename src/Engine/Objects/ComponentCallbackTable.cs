@@ -1,15 +1,12 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zorvik.Engine;
 
-/// <summary>Finds once per component type which callbacks it overrides.</summary>
+/// <summary>Finds which callbacks a component type overrides; <see cref="ComponentTypeTraits"/> keeps the answer per type.</summary>
 internal static class ComponentCallbackTable
 {
     private const ComponentCallbacks NeedingStart = ComponentCallbacks.Started | ComponentCallbacks.FixedStep
         | ComponentCallbacks.Update | ComponentCallbacks.LateUpdate;
-
-    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
 
     private static readonly (string Method, Type[] Parameters, ComponentCallbacks Flag)[] Detected =
     [
@@ -22,12 +19,10 @@ internal static class ComponentCallbackTable
         ("OnQuit", Type.EmptyTypes, ComponentCallbacks.Quit),
     ];
 
-    public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Find);
-
     /// <summary>A start callback or any per-frame callback: the component must pass through the start phase.</summary>
     public static bool NeedsStart(ComponentCallbacks callbacks) => (callbacks & NeedingStart) != 0;
 
-    private static ComponentCallbacks Find(Type type)
+    public static ComponentCallbacks Find(Type type)
     {
         var found = ComponentCallbacks.None;
         foreach (var (name, parameters, flag) in Detected)

@@ -3,6 +3,12 @@ namespace Zorvik.Engine;
 /// <summary>Base of scene objects and components: a name, a destroyed state and the ways to destroy.</summary>
 public abstract class EngineObject
 {
+    private static int _lastHashCode;
+
+    // The runtime's identity hash is slow the first time each object is hashed, and cloning and the layout pass
+    // hash whole fresh trees; a number handed out at creation serves the same identity at a field read.
+    private readonly int _hashCode = Interlocked.Increment(ref _lastHashCode);
+
     /// <summary>Set once the destroy has been carried out; the object then counts as none.</summary>
     internal bool IsDestroyed { get; set; }
 
@@ -59,6 +65,9 @@ public abstract class EngineObject
             throw new InvalidOperationException($"'{Name}' has been destroyed and can no longer be used.");
         }
     }
+
+    /// <summary>An identity hash: objects stay equal only to themselves.</summary>
+    public sealed override int GetHashCode() => _hashCode;
 
     public override string ToString() => Name;
 }

@@ -27,7 +27,7 @@ internal static class FieldCopier
         {
             il.Emit(OpCodes.Ldarg_1);
             il.Emit(OpCodes.Castclass, type);
-            if (field.FieldType.IsValueType)
+            if (!CanHoldRemappedValue(field.FieldType))
             {
                 il.Emit(OpCodes.Ldarg_0);
                 il.Emit(OpCodes.Castclass, type);
@@ -49,6 +49,16 @@ internal static class FieldCopier
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object, object, Func<object?, object?>>>();
     }
+
+    /// <summary>
+    /// Whether a value of the field can be one the cloner replaces: an object of the tree, a value copied with
+    /// its object, an array or a list. Values and sealed types that are none of these (strings, most notably)
+    /// come back unchanged, so they are copied without the call.
+    /// </summary>
+    private static bool CanHoldRemappedValue(Type fieldType) =>
+        !fieldType.IsValueType
+        && (!fieldType.IsSealed || fieldType.IsArray || typeof(EngineObject).IsAssignableFrom(fieldType)
+            || typeof(IClonedWithObject).IsAssignableFrom(fieldType) || typeof(System.Collections.IList).IsAssignableFrom(fieldType));
 
     /// <summary>The instance fields a component type adds below the engine's own base types.</summary>
     private static List<FieldInfo> FieldsOf(Type type)

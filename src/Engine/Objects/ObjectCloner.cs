@@ -14,7 +14,7 @@ internal static class ObjectCloner
     {
         ArgumentNullException.ThrowIfNull(original);
         original.ThrowIfDestroyed();
-        var copies = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var copies = new Dictionary<EngineObject, EngineObject>(Identity.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
         var lifecycle = GameEngine.Current.Lifecycle;
         SceneObject root;
@@ -28,7 +28,9 @@ internal static class ObjectCloner
             lifecycle.EndTemplate();
         }
 
-        object? RemapReference(object? value) => Remap(value, copies);
+        EngineObject CopyOf(EngineObject original) => copies.GetValueOrDefault(original, original);
+        Func<EngineObject, EngineObject> copyOf = CopyOf;
+        object? RemapReference(object? value) => Remap(value, copies, copyOf);
         foreach (var (from, to) in pairs)
         {
             FieldCopier.Copy(from, to, RemapReference);
@@ -83,14 +85,14 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> copies)
+    private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> copies, Func<EngineObject, EngineObject> copyOf)
     {
         switch (value)
         {
             case EngineObject engineObject:
                 return copies.GetValueOrDefault(engineObject, engineObject);
             case IClonedWithObject own:
-                return own.CloneForCopy(original => copies.GetValueOrDefault(original, original));
+                return own.CloneForCopy(copyOf);
             case Array array:
                 var newArray = (Array)array.Clone();
                 if (array.GetType().GetElementType()!.IsValueType)
@@ -119,6 +121,16 @@ internal static class ObjectCloner
             default:
                 return value;
         }
+    }
+
+    /// <summary>Objects of the tree by reference, whatever equality a component type declares, hashed by the engine's own hash.</summary>
+    private sealed class Identity : IEqualityComparer<EngineObject>
+    {
+        public static readonly Identity Instance = new();
+
+        public bool Equals(EngineObject? x, EngineObject? y) => ReferenceEquals(x, y);
+
+        public int GetHashCode(EngineObject obj) => obj.GetHashCode();
     }
 
     private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);

@@ -5,6 +5,8 @@ public sealed class SceneObject : EngineObject
 {
     public const int MaxLayer = 30;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> AddableTypes = new();
+
     private readonly List<Component> _components = new();
     private string _name;
     private string _tag = "";
@@ -139,14 +141,18 @@ public sealed class SceneObject : EngineObject
     {
         ArgumentNullException.ThrowIfNull(type);
         ThrowIfDestroyed();
-        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.IsGenericTypeDefinition
-            || typeof(Transform).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null)
+        if (!AddableTypes.GetOrAdd(type, IsAddable))
         {
             throw new ArgumentException($"'{type}' is no concrete component that can be added to '{_name}'.", nameof(type));
         }
 
         return Attach((Component)Activator.CreateInstance(type)!);
     }
+
+    // Cloning adds components by type, one per copied component; the reflection check is made once per type.
+    private static bool IsAddable(Type type) =>
+        typeof(Component).IsAssignableFrom(type) && !type.IsAbstract && !type.IsGenericTypeDefinition
+        && !typeof(Transform).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private Component Attach(Component component)
     {

@@ -1,13 +1,10 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zorvik.Engine.Physics;
 
-/// <summary>Finds once per component type which collision and trigger receivers it overrides.</summary>
+/// <summary>Finds which collision and trigger receivers a component type overrides; <see cref="ComponentTypeTraits"/> keeps the answer per type.</summary>
 internal static class ReceiverTable
 {
-    private static readonly ConcurrentDictionary<Type, Receivers> Cache = new();
-
     private static readonly (string Method, Type Parameter, Receivers Flag)[] Detected =
     [
         ("CollisionEntered", typeof(Collision), Receivers.CollisionEntered),
@@ -17,9 +14,7 @@ internal static class ReceiverTable
         ("TriggerExited", typeof(Collider), Receivers.TriggerExited),
     ];
 
-    public static Receivers For(Type type) => Cache.GetOrAdd(type, Find);
-
-    private static Receivers Find(Type type)
+    public static Receivers Find(Type type)
     {
         var found = Receivers.None;
         foreach (var (name, parameter, flag) in Detected)
