@@ -20,7 +20,7 @@ public sealed class FakeBannerAutoPosition : Component
         var safeHeight = Screen.SafeArea.Height;
         if (safeHeight <= 0f)
         {
-            ZorLog.Warning("FakeBannerAutoPosition: the safe area has no height; the banner keeps its place.");
+            ZorLog.Warning("FakeBannerAutoPosition", "The safe area has no height; the banner keeps its place.");
             return;
         }
 

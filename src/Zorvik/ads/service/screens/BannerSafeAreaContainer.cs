@@ -71,7 +71,7 @@ public sealed class BannerSafeAreaContainer : ASafeAreaContainer
         if (_ads is null)
         {
             // A failed or missing ad service leaves the plain safe area; play goes on without banners.
-            ZorLog.Warning("BannerSafeAreaContainer: no running AdsService; the plain safe area is used.");
+            ZorLog.Warning("BannerSafeAreaContainer", "No running AdsService; the plain safe area is used.");
             return;
         }
 

@@ -15,7 +15,7 @@ public sealed class UIRotator : Component
         t = Transform;
         if (rotationSpeed.X != 0f || rotationSpeed.Y != 0f)
         {
-            ZorLog.Warning("UIRotator on " + Name + ": transforms turn about z only; the x and y speeds are ignored.");
+            ZorLog.Warning("UIRotator", Name + ": transforms turn about z only; the x and y speeds are ignored.");
         }
     }
 
