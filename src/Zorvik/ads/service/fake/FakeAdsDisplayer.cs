@@ -3,6 +3,7 @@ using System.Globalization;
 using Zorvik.Engine;
 using Zorvik.GameTimer;
 using Zorvik.Services;
+using Zorvik.Threading;
 
 namespace Zorvik.Ads;
 
@@ -30,7 +31,9 @@ public sealed class FakeAdsDisplayer : Component
     /// <summary>The whole display time the countdown started from.</summary>
     public float DisplayTime => FakeAdsProviderConfig.Instance?.DisplayTime ?? 0f;
 
-    private float PlayTime => (_gameTimer ??= ServicesManager.Instance.GetService<GameTimerService>())?.GetPlaytimeSinceStartup() ?? 0f;
+    /// <summary>Counts an out-of-focus span still open, so the countdown stands still while the window is in the background.</summary>
+    private float PlayTime =>
+        (_gameTimer ??= ServicesManager.Instance.GetService<GameTimerService>())?.GetPlaytimeSinceStartup(EngineClock.RealtimeSinceStartup) ?? 0f;
 
     public void Init(AD_TYPE adType)
     {
