@@ -5,13 +5,29 @@ using Zorvik.Services;
 
 namespace Zorvik.Ads;
 
-/// <summary>Places the fake banner's strip at the configured edge, as tall as the banner the interface leaves room for.</summary>
+/// <summary>
+/// Places the fake banner's strip at the configured edge, as tall as the banner the interface leaves room for. A
+/// banner shown before any container found the height is placed again once the height is known.
+/// </summary>
 public sealed class FakeBannerAutoPosition : Component
 {
     private const float HorizontalScale = 0.95f;
 
-    protected override void OnEnabled()
+    private int _placedHeight = -1;
+
+    protected override void OnEnabled() => Place();
+
+    protected override void OnUpdate()
     {
+        if (BannerSafeAreaContainer.BannerHeight != _placedHeight)
+        {
+            Place();
+        }
+    }
+
+    private void Place()
+    {
+        _placedHeight = BannerSafeAreaContainer.BannerHeight;
         if (Transform is not RectTransform strip)
         {
             return;
@@ -24,7 +40,7 @@ public sealed class FakeBannerAutoPosition : Component
             return;
         }
 
-        var height = BannerSafeAreaContainer.BannerHeight / safeHeight;
+        var height = _placedHeight / safeHeight;
         var position = ServicesManager.Instance.GetService<AdsService>()?.Config?.bannerPosition ?? BannerPosition.BOTTOM;
         if (position == BannerPosition.TOP)
         {

@@ -92,14 +92,19 @@ public static class AdsTemplates
         displayer.counter = UIBuilder.Label("Counter", canvas, "·", 220, TextAnchor.MiddleCenter, Color.White);
         displayer.counter.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), 600, 300);
 
-        var ring = UIBuilder.Image("TimeLeft", canvas, Color.White, Sprite.Circle(150));
-        ring.type = ImageType.Filled;
-        ring.fillMethod = FillMethod.Radial360;
-        ring.raycastTarget = false;
-        ring.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-120, -120), 150, 150);
-        var ringView = canvas.SceneObject.AddComponent<FakeAdTimeLeftRing>();
+        var ring = UIBuilder.Rect("TimeLeft", canvas);
+        ring.Place(new Vector2(1f, 1f), new Vector2(-120, -120), 170, 170);
+        var ringView = ring.SceneObject.AddComponent<FakeAdTimeLeftRing>();
         ringView.displayer = displayer;
-        ringView.ring = ring;
+        for (var i = 0; i < FakeAdTimeLeftRing.DotCount; i++)
+        {
+            // Clockwise from the top, so the ring empties the way a clock hand runs.
+            var angle = (MathF.PI / 2f) - (i * 2f * MathF.PI / FakeAdTimeLeftRing.DotCount);
+            var dot = UIBuilder.Image("Dot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), ring, Color.White, Sprite.Circle(14));
+            dot.raycastTarget = false;
+            dot.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle) * 78f, MathF.Sin(angle) * 78f), 14, 14);
+            ringView.dots.Add(dot);
+        }
         var close = UIBuilder.Button("Close", canvas, "×", Ink, displayer.CloseAd, 72);
         close.GetComponent<Image>()!.sprite = Sprite.Circle(120);
         ((RectTransform)close.Transform).Place(new Vector2(1f, 1f), new Vector2(-120, -120), 120, 120);
@@ -118,6 +123,7 @@ public static class AdsTemplates
         var canvas = UIBuilder.Canvas("FakeBanner", BannerSortingOrder, Reference);
         var safeArea = UIBuilder.Rect("SafeArea", canvas).Stretch();
         var border = UIBuilder.Image("Banner", safeArea, Border);
+        border.rectTransform.Stretch();
         border.raycastTarget = false;
         var strip = UIBuilder.Image("Strip", border, Color.White);
         strip.rectTransform.Stretch(3, 3, 3, 3);
