@@ -24,6 +24,7 @@ public sealed class FakeAdsDisplayer : Component
     private int _timeLeft;
     private GameTimerService? _gameTimer;
     private FakeAdsProvider? _fakeAdsProvider;
+    private GameInputCapture? _gameInput;
 
     /// <summary>Play seconds before the card may be closed (and a rewarded one rewards); 0 once it may.</summary>
     public float SecondsLeft => MathF.Max(0f, DisplayTime - (PlayTime - _startTime));
@@ -41,6 +42,8 @@ public sealed class FakeAdsDisplayer : Component
         {
             case AD_TYPE.REWARDED:
             case AD_TYPE.INTERSTITIAL:
+                // A full-screen card keeps presses and keys from the game under it while it is on.
+                _gameInput ??= Input.CaptureGame(this);
                 StartRoutine(CountDown(adType));
                 break;
             case AD_TYPE.BANNER:
@@ -49,6 +52,12 @@ public sealed class FakeAdsDisplayer : Component
                 Destroy(SceneObject);
                 break;
         }
+    }
+
+    protected override void OnDisabled()
+    {
+        _gameInput?.Dispose();
+        _gameInput = null;
     }
 
     /// <summary>Bound to the close button.</summary>

@@ -11,8 +11,18 @@ public class LoadingScreenScript : Component
 {
     public CanvasGroup? canvasGroup;
     public float timeBeforeRealDisplay;
+    private GameInputCapture? _gameInput;
 
     protected override void OnCreated() => ApplyCreationState();
+
+    /// <summary>A press on the screen must not fling the hero or pause the game underneath.</summary>
+    protected override void OnEnabled() => _gameInput ??= Input.CaptureGame(this);
+
+    protected override void OnDisabled()
+    {
+        _gameInput?.Dispose();
+        _gameInput = null;
+    }
 
     protected virtual void ApplyCreationState()
     {

@@ -43,8 +43,11 @@ public class WaitingForRewardScreenScript : LoadingScreenScript, IRewardWaitingS
         OnGetRewardClicked?.Invoke();
     }
 
-    protected override void OnDisabled() =>
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
         _adsAnalytics?.CloseWaitingForRewardPopup(AD_TYPE.REWARDED, _funnelId, _location, _analyticsContext);
+    }
 
     private void ShowClaimButton()
     {

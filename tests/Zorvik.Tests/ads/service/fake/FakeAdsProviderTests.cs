@@ -260,4 +260,37 @@ public sealed class FakeAdsProviderTests : AdsTestBase
             "AdsService initialization stopped : NO ADS MOCKUP FOUND, IMPORT IT FROM THE SAMPLES AND SET IT UP IN YOUR ADS CONFIG CORRECTLY :)",
             StringComparison.Ordinal));
     }
+
+    private sealed class GameInputProbe : Component
+    {
+        public int Presses { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (Input.PointerDown || Input.PointerHeld || Input.GetKeyDown(KeyCode.Escape))
+            {
+                Presses++;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_the_card_reaches_its_close_button_and_no_game_code_and_neither_does_Escape()
+    {
+        StartServicesAndFake();
+        UIBuilder.EnsureEventSystem();
+        var script = new ScriptedInputSource();
+        Input.Source = script;
+        var probe = new SceneObject("Probe").AddComponent<GameInputProbe>();
+        var display = Fake.DisplayRewarded();
+        StepSeconds(3.5);
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)Card().closeButton!.Transform).GetWorldCorners(corners);
+        script.Tap(KeyCode.Escape);
+        script.PressHoldRelease(new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f), 2);
+        Assert.Equal(AD_STATUS.SUCCESS_REWARD, Finish(display, 30).status);
+        Assert.Equal(0, probe.Presses);
+        Host.StepFrames(2);
+        Assert.False(Input.IsGameCaptured);
+    }
 }
