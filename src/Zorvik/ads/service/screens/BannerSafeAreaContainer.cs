@@ -37,18 +37,7 @@ public sealed class BannerSafeAreaContainer : ASafeAreaContainer
 
     public override string GetContainerName() => "BannerSafeAreaContainer";
 
-    protected override void UpdateRectTransformTracker()
-    {
-        drivenRectTransformTracker.Clear();
-        if (rectTransformTarget is null)
-        {
-            return;
-        }
-
-        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.Anchors);
-        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.SizeDelta);
-        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.Pivot);
-    }
+    protected override void UpdateRectTransformTracker() => DriveTargetAnchorsSizeAndPivot();
 
     protected override Rect GetSafeArea()
     {
