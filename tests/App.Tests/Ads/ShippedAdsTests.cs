@@ -28,7 +28,8 @@ public sealed class ShippedAdsTests : AppTest
             ServicesManager.Instance.GetService<AnalyticsService>()!.OnEvent += record => _events.Add(record.Key);
         };
         GameBoot.Start();
-        Host.RunUntil(() => ServicesManager.Instance.IsInitialized, 3000);
+        Host.RunUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 3000);
+        Assert.Equal(ServicesLocatorStatus.INITIALIZED, ServicesManager.Instance.Status);
         Host.RunUntil(() => ButtonLabelled("Accept all") is not null || GameController.Instance is not null, 600);
         ButtonLabelled("Accept all")?.onClick.Invoke();
         Host.RunUntil(() => GameController.Instance is not null && Zorvik.Engine.Scenes.FindFirst<FakeBannerAutoPosition>() is not null, 1200);
