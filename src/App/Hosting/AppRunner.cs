@@ -132,6 +132,7 @@ public static class AppRunner
         }
 
         Zorvik.GDPR.GdprInternalResources.Register();
+        Zorvik.Ads.AdsTemplates.Register();
     }
 
     private static void QueueKeyPress(AppOptions options)

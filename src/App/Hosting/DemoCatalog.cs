@@ -45,6 +45,7 @@ public static class DemoCatalog
     private static readonly Dictionary<string, Func<AppOptions, Action>> OptionBuilders = new(StringComparer.Ordinal)
     {
         [ConsentPopupDemo.Name] = ConsentPopupDemo.Start,
+        [Demos.Ads.AdsDemo.DemoName] = Demos.Ads.AdsDemo.Start,
     };
 
     static DemoCatalog()

@@ -8,6 +8,7 @@ public static class AdsKnownServices
     public static void AddRows()
     {
         KnownServiceTypes.Add<AdsService>();
+        KnownServiceTypes.Add<FakeAdsProvider>();
 
         // Privacy consent and the advertising id.
         KnownServiceTypes.Add<GDPR.ConsentStorage>();

@@ -20,7 +20,7 @@ internal sealed class PointerRouter
         var position = Input.PointerPosition;
         if (system.EventSystem is not { IsActiveAndEnabled: true })
         {
-            if (Input.PointerDown && !_warnedNoEventSystem && system.Canvases.Count > 0)
+            if (Input.RawPointerDown && !_warnedNoEventSystem && system.Canvases.Count > 0)
             {
                 EventSystem.RaycastAll(position, _hits);
                 if (_hits.Count > 0)
@@ -38,17 +38,17 @@ internal sealed class PointerRouter
         _data.delta = position - _lastPosition;
         _data.position = position;
         _lastPosition = position;
-        if (Input.PointerDown)
+        if (Input.RawPointerDown)
         {
             Press(position);
         }
 
-        if (_pressed && (Input.PointerHeld || Input.PointerUp))
+        if (_pressed && (Input.RawPointerHeld || Input.RawPointerUp))
         {
             Move(position);
         }
 
-        if (_pressed && Input.PointerUp)
+        if (_pressed && Input.RawPointerUp)
         {
             Release(position);
         }

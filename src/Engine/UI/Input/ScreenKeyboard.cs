@@ -131,9 +131,9 @@ public sealed class ScreenKeyboard
 
         private void Feed()
         {
-            Keyboard?.Feed(Input.TypedText, Input.GetKeyDown(KeyCode.Backspace),
-                Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter),
-                Input.GetKeyDown(KeyCode.Escape));
+            Keyboard?.Feed(Input.TypedText, Input.RawGetKeyDown(KeyCode.Backspace),
+                Input.RawGetKeyDown(KeyCode.Return) || Input.RawGetKeyDown(KeyCode.KeypadEnter),
+                Input.RawGetKeyDown(KeyCode.Escape));
         }
     }
 }

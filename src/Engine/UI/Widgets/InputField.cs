@@ -166,7 +166,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         }
 
-        if (Input.PointerDown && !_focusedThisFrame && !rectTransform.ContainsScreenPoint(Input.PointerPosition))
+        if (Input.RawPointerDown && !_focusedThisFrame && !rectTransform.ContainsScreenPoint(Input.PointerPosition))
         {
             DeactivateInputField();
             return;
@@ -184,27 +184,27 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void HandleKeys()
     {
-        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl) ||
-                      Input.GetKey(KeyCode.LeftSuper);
+        var shift = Input.RawGetKey(KeyCode.LeftShift) || Input.RawGetKey(KeyCode.RightShift);
+        var control = Input.RawGetKey(KeyCode.LeftControl) || Input.RawGetKey(KeyCode.RightControl) ||
+                      Input.RawGetKey(KeyCode.LeftSuper);
         if (control)
         {
-            if (Input.GetKeyDown(KeyCode.A))
+            if (Input.RawGetKeyDown(KeyCode.A))
             {
                 _anchor = 0;
                 _focus = _text.Length;
             }
 
-            if ((Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.X)) && hasSelection)
+            if ((Input.RawGetKeyDown(KeyCode.C) || Input.RawGetKeyDown(KeyCode.X)) && hasSelection)
             {
                 Clipboard.Text = _text[SelectionStart..SelectionEnd];
-                if (Input.GetKeyDown(KeyCode.X) && !readOnly)
+                if (Input.RawGetKeyDown(KeyCode.X) && !readOnly)
                 {
                     Replace("");
                 }
             }
 
-            if (Input.GetKeyDown(KeyCode.V) && !readOnly)
+            if (Input.RawGetKeyDown(KeyCode.V) && !readOnly)
             {
                 Insert(Clipboard.Text);
             }
@@ -214,7 +214,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             Insert(Input.TypedText);
         }
 
-        if (Input.GetKeyDown(KeyCode.Backspace) && !readOnly)
+        if (Input.RawGetKeyDown(KeyCode.Backspace) && !readOnly)
         {
             if (!hasSelection && _focus > 0)
             {
@@ -224,7 +224,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
             Replace("");
         }
 
-        if (Input.GetKeyDown(KeyCode.Delete) && !readOnly)
+        if (Input.RawGetKeyDown(KeyCode.Delete) && !readOnly)
         {
             if (!hasSelection && _focus < _text.Length)
             {
@@ -234,27 +234,27 @@ public sealed class InputField : Selectable, IPointerClickHandler
             Replace("");
         }
 
-        if (Input.GetKeyDown(KeyCode.LeftArrow))
+        if (Input.RawGetKeyDown(KeyCode.LeftArrow))
         {
             MoveCaret(!shift && hasSelection ? SelectionStart : _focus - 1, shift);
         }
 
-        if (Input.GetKeyDown(KeyCode.RightArrow))
+        if (Input.RawGetKeyDown(KeyCode.RightArrow))
         {
             MoveCaret(!shift && hasSelection ? SelectionEnd : _focus + 1, shift);
         }
 
-        if (Input.GetKeyDown(KeyCode.Home))
+        if (Input.RawGetKeyDown(KeyCode.Home))
         {
             MoveTextStart(shift);
         }
 
-        if (Input.GetKeyDown(KeyCode.End))
+        if (Input.RawGetKeyDown(KeyCode.End))
         {
             MoveTextEnd(shift);
         }
 
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        if (Input.RawGetKeyDown(KeyCode.Return) || Input.RawGetKeyDown(KeyCode.KeypadEnter))
         {
             onSubmit.Invoke(_text);
             DeactivateInputField();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zorvik.Engine;
-using Zorvik.SafeArea;
+using Zorvik.Ads;
 
 namespace Zorvik.Game;
 
@@ -22,7 +22,7 @@ public static class MainSceneUI
         var canvas = UIBuilder.Canvas("GameCanvas", 0, Reference);
         // Added once parented: the container finds its canvas when it is created.
         var panels = UIBuilder.Rect("Panels", canvas).Stretch();
-        panels.SceneObject.AddComponent<SimpleSafeAreaContainer>();
+        panels.SceneObject.AddComponent<BannerSafeAreaContainer>();
         ui.home = BuildHome(panels, game);
         ui.inGame = BuildInGame(panels, game, ui, progressBar);
         ui.endGame = BuildEndGame(panels);

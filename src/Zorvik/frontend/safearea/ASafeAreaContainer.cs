@@ -40,6 +40,20 @@ public abstract class ASafeAreaContainer : Component
     /// <summary>Registers the target's driven properties.</summary>
     protected abstract void UpdateRectTransformTracker();
 
+    /// <summary>Marks the target's anchors, size and pivot as this container's, after clearing the record.</summary>
+    protected void DriveTargetAnchorsSizeAndPivot()
+    {
+        drivenRectTransformTracker.Clear();
+        if (rectTransformTarget is null)
+        {
+            return;
+        }
+
+        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.Anchors);
+        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.SizeDelta);
+        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.Pivot);
+    }
+
     /// <summary>The raw area to fit, in screen pixels.</summary>
     protected abstract Rect GetSafeArea();
 

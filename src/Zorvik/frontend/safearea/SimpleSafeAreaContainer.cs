@@ -5,18 +5,7 @@ namespace Zorvik.SafeArea;
 /// <summary>Fits its rectangle to the screen's own safe area.</summary>
 public sealed class SimpleSafeAreaContainer : ASafeAreaContainer
 {
-    protected override void UpdateRectTransformTracker()
-    {
-        drivenRectTransformTracker.Clear();
-        if (rectTransformTarget is null)
-        {
-            return;
-        }
-
-        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.Anchors);
-        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.SizeDelta);
-        drivenRectTransformTracker.Add(this, rectTransformTarget, DrivenTransformProperties.Pivot);
-    }
+    protected override void UpdateRectTransformTracker() => DriveTargetAnchorsSizeAndPivot();
 
     protected override Rect GetSafeArea() => Screen.SafeArea;
 
