@@ -13,13 +13,20 @@ public sealed class PlayerSaveTests : IDisposable
 {
     private readonly string _home = Path.Combine(Path.GetTempPath(), "zorvik-tests", Guid.NewGuid().ToString("N"));
     private readonly string? _previousDataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+    private readonly string? _previousTemp = Environment.GetEnvironmentVariable("TMPDIR");
 
-    // The App starts its own engine, so this test has none of its own.
-    public PlayerSaveTests() => Environment.SetEnvironmentVariable("XDG_DATA_HOME", _home);
+    // The App starts its own engine, so this test has none of its own. Its own temporary folder keeps the
+    // scratch folders of other processes on the machine out of the count.
+    public PlayerSaveTests()
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _home);
+        Environment.SetEnvironmentVariable("TMPDIR", Directory.CreateDirectory(Path.Combine(_home, "tmp")).FullName);
+    }
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", _previousDataHome);
+        Environment.SetEnvironmentVariable("TMPDIR", _previousTemp);
         TestStatics.ResetForTests();
         Directory.Delete(_home, recursive: true);
     }
@@ -32,12 +39,13 @@ public sealed class PlayerSaveTests : IDisposable
         Assert.Equal(3, SavedLevel(playerFolder, write: 3));
         var scratchBefore = ScratchFolders();
 
-        Assert.Equal(AppRunner.ExitOk, AppRunner.Run(["--headless", "--demo", "play-tenth", "--frames", "90"]));
+        Assert.Equal(AppRunner.ExitOk, AppRunner.Run(["--headless", "--demo", "play-tenth", "--frames", "420"]));
 
         Assert.Equal(3, SavedLevel(playerFolder));
         var scratch = Assert.Single(ScratchFolders().Except(scratchBefore));
-        // The demo did save its prepared level: into its own folder.
-        Assert.Equal(9, SavedLevel(scratch));
+        // The demo did save its prepared level 9 (or the 10 that follows its finish): into its own folder. The boot
+        // goes through the loading flow and the first-run consent popup, hence the frames.
+        Assert.InRange(SavedLevel(scratch), 9, 10);
         Directory.Delete(scratch, recursive: true);
     }
 
