@@ -14,20 +14,20 @@ public static class SettingsMenu
     {
         var gear = Palette.ActionButton("Settings", home, "⚙", Palette.Slate, () => { });
         gear.onClick.RemoveAllListeners();
-        gear.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-110, -110), 120, 120);
+        gear.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-Palette.Margin, -Palette.Margin), 120, 120);
 
         var menu = Palette.Card("SettingsMenu", home);
-        menu.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-300, -460), 520, 460);
+        menu.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-Palette.Margin, -200), 520, 440);
         UIBuilder.Label("Controls", menu, "<b>CONTROLS</b>", Palette.Label, TextAnchor.MiddleCenter, Palette.Ink)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), 480, 70);
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), 480, 70);
         BuildSelector(menu);
         var privacy = Palette.ActionButton("Privacy", menu, "PRIVACY", Palette.Slate, () => { });
         privacy.onClick.RemoveAllListeners();
-        privacy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 100), SelectorWidth, 110);
+        privacy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 50), SelectorWidth, 110);
         privacy.SceneObject.AddComponent<GDPRButton>().button = privacy;
 
         var version = UIBuilder.Label("VersionNumber", home, "", Palette.Label * 0.75f, TextAnchor.MiddleCenter, Color.White);
-        version.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-300, -730), 520, 60);
+        version.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-Palette.Margin, -660), 520, 60);
         version.SceneObject.AddComponent<VersionNumberDisplayer>();
 
         var settings = gear.SceneObject.AddComponent<SettingsButton>();
@@ -43,7 +43,7 @@ public static class SettingsMenu
     private static void BuildSelector(Component menu)
     {
         var track = UIBuilder.Image("ControlsSelector", menu, new Color(0.9f, 0.91f, 0.94f), Sprite.RoundedRectangle(200, 200, 40));
-        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -190), SelectorWidth, 110);
+        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), SelectorWidth, 110);
         var highlight = UIBuilder.Image("Highlight", track, Palette.Play, Sprite.RoundedRectangle(200, 200, 40));
         highlight.raycastTarget = false;
         highlight.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-SelectorWidth / 4f, 0), SelectorWidth / 2f, 110);

@@ -18,11 +18,11 @@ public static class ShopPanel
         var panel = UIBuilder.Image("Shop", parent, Palette.Backdrop);
         panel.rectTransform.Stretch();
         UIBuilder.Label("Title", panel, "<b>SKINS</b>", Palette.Title, TextAnchor.MiddleLeft, Color.White)
-            .rectTransform.Place(new Vector2(0f, 1f), new Vector2(300, -110), 520, 120);
+            .rectTransform.Place(new Vector2(0f, 1f), new Vector2(Palette.Margin, -Palette.Margin), 520, 120);
         shop.nbUnlockedText = UIBuilder.Label("Count", panel, "", Palette.Label, TextAnchor.MiddleRight, Color.White);
-        shop.nbUnlockedText.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-330, -110), 260, 80);
+        shop.nbUnlockedText.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-200, -Palette.Margin - 20), 260, 80);
         var close = Palette.ActionButton("Close", panel, "X", Palette.Home, ui.HideShop);
-        close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-110, -110), 120, 120);
+        close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-Palette.Margin, -Palette.Margin), 120, 120);
 
         BuildPreview(panel, preview, picture);
         var pages = UIBuilder.ScrollView<PagedScrollView>("Pages", panel, new Color(1f, 1f, 1f, 0.08f));
@@ -32,7 +32,7 @@ public static class ShopPanel
             BuildPage(pages, page);
             var index = page;
             var tab = Palette.ActionButton("Tab" + PageTitles[page], panel, PageTitles[page], Palette.Slate, () => pages.MoveToPage(index));
-            tab.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2((page - 0.5f) * 480, 950), 440, 110);
+            tab.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2((page - 0.5f) * 480, 910), 440, 110);
         }
 
         panel.SceneObject.SetActive(false);
@@ -44,11 +44,11 @@ public static class ShopPanel
         var render = UIBuilder.Add<RawImage>("PreviewRender", panel);
         render.texture = picture;
         render.raycastTarget = false;
-        render.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -560), 640, 640);
+        render.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), 560, 560);
         preview.previewRender = render;
 
         var locked = Palette.Card("LockedText", panel);
-        locked.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -900), 520, 100);
+        locked.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -760), 520, 100);
         UIBuilder.Label("Text", locked, "", Palette.Label, TextAnchor.MiddleCenter, Palette.Ink).rectTransform.Stretch();
         locked.SceneObject.SetActive(false);
         preview.lockedText = locked.SceneObject;

@@ -16,7 +16,8 @@ public static class ShopWorld
     public static readonly Vector2 PreviewOrigin = new(60f, -2000f);
     private const float PreviewCameraSize = 2.6f;
 
-    public static int CameraMask => (1 << GameLayers.Shop) | (1 << GameLayers.Player);
+    // The hero's drawn parts sit on the default layer under its Player-layer bodies; nothing else is drawn this far out.
+    public static int CameraMask => (1 << GameLayers.Shop) | (1 << GameLayers.Player) | 1;
 
     /// <summary>The world part with its three empty cell holders, inactive until the shop opens.</summary>
     public static SceneObject BuildWorldShop(ShopManager shop)
