@@ -9,8 +9,9 @@ namespace Zorvik.App.Demos;
 
 /// <summary>
 /// The game as the App boots it, for the window checks of its settings and shop: it accepts the consent popup,
-/// then opens the settings (with "PULL" stored), or opens the shop and turns to its second page, or shows a
-/// locked level skin in the preview. Clicks go through the event system at the buttons' centres.
+/// then opens the settings (with "PULL" stored), or opens the shop (on the selected skin's page, "LEVELS") and
+/// turns to "SPECIAL" with its tab, or shows a locked level skin in the preview. Clicks go through the event
+/// system at the buttons' centres.
 /// </summary>
 public sealed class ShopDemo : Component
 {
@@ -81,7 +82,7 @@ public sealed class ShopDemo : Component
                 Tap("Shop");
                 break;
             case (Scenario.ShopPages, 1):
-                Tap("TabLEVELS");
+                Tap("TabSPECIAL");
                 break;
             case (Scenario.Locked, 1):
                 ShopManager.Instance?.skinPreview?.InstantiatePreview(ShopManager.Instance.GetSkinWithId(LockedSkin), false);
