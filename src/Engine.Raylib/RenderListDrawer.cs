@@ -100,7 +100,14 @@ public sealed class RenderListDrawer : IDisposable
         }
 
         var partial = left > 0 || top > 0 || width < surfaceWidth || height < surfaceHeight;
-        if (pass.ClearsBackground)
+        if (pass.ClearsBackground && pass.Target is not null)
+        {
+            // A texture keeps last frame's picture: blending a see-through colour over it would clear nothing.
+            RL.BeginScissorMode(left, top, width, height);
+            RL.ClearBackground(Geometry.ToRaylib(pass.BackgroundColor));
+            RL.EndScissorMode();
+        }
+        else if (pass.ClearsBackground)
         {
             RL.DrawRectangle(left, top, width, height, Geometry.ToRaylib(pass.BackgroundColor));
         }

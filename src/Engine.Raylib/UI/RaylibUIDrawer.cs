@@ -283,8 +283,8 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
         var uv = raw.uvRect;
         if (raw.texture is RenderTexture)
         {
-            // Render targets hold their rows bottom-up.
-            uv = new Rect(uv.X, 1f - uv.YMax, uv.Width, uv.Height);
+            // Render targets hold their rows bottom-up: the region moves and turns over, or the picture shows upside down.
+            uv = new Rect(uv.X, 1f - uv.Y, uv.Width, -uv.Height);
         }
 
         DrawTextured(raw.rectTransform, rect, textureIds(raw.texture), uv, color);

@@ -142,7 +142,21 @@ public sealed class Animator : Component
         return new AnimatorStateInfo(_state.NameHash, length > 0f ? _time / length : 1f, length, _state.Clip.IsLooping);
     }
 
-    protected override void OnEnabled() => EnsureInitialised();
+    /// <summary>Every activation after the first starts again from the entry state, with its pose and no pending trigger.</summary>
+    protected override void OnEnabled()
+    {
+        if (!_initialised)
+        {
+            Initialise();
+            return;
+        }
+
+        _triggers.Clear();
+        if (_controller?.DefaultState is { } first)
+        {
+            Enter(first, 0f);
+        }
+    }
 
     protected override void OnUpdate()
     {

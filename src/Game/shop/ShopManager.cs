@@ -14,6 +14,18 @@ public sealed class ShopManager : Singleton<ShopManager>
 {
     public const string SELECTED_SKIN_CACHE_KEY = "SELECTED_SKIN";
 
+    public SkinPreview? skinPreview;
+
+    /// <summary>One blister of the shop's grids; none until the blisters come, and the holders stay empty.</summary>
+    public Template? skinBlisterTemplate;
+
+    public Transform? basicCellHolder;
+    public Transform? rewardedCellHolder;
+    public Transform? bonusCellHolder;
+
+    /// <summary>The holders of <see cref="SkinType.BASIC"/>, <see cref="SkinType.REWARDED"/> and <see cref="SkinType.BONUS"/> blisters.</summary>
+    public Transform?[] playerCellHolders = [];
+
     public TextLabel? nbUnlockedText;
 
     public string CategoryName = "skins";
@@ -47,6 +59,7 @@ public sealed class ShopManager : Singleton<ShopManager>
             SetQuantity(ResourceId(DefaultSkinName), 1);
         }
 
+        playerCellHolders = [basicCellHolder, rewardedCellHolder, bonusCellHolder];
         BuildSkins();
         foreach (var skin in skins)
         {
@@ -57,6 +70,7 @@ public sealed class ShopManager : Singleton<ShopManager>
         }
 
         UpdateShopUI();
+        skinPreview?.InstantiatePreview(selected, true);
     }
 
     /// <summary>The first skin whose id is exactly <paramref name="id"/>, or none.</summary>
@@ -99,7 +113,19 @@ public sealed class ShopManager : Singleton<ShopManager>
         selected = skin;
         StoreSelection(skin.itemId);
         UpdateShopUI();
+        skinPreview?.InstantiatePreview(selected, true);
     }
+
+    public Transform? GetCellHolder(SkinType type) => type switch
+    {
+        SkinType.BASIC => basicCellHolder,
+        SkinType.REWARDED => rewardedCellHolder,
+        SkinType.BONUS => bonusCellHolder,
+        _ => null,
+    };
+
+    /// <summary>The shop panel opens on the selected skin.</summary>
+    public void OnOpenShop() => skinPreview?.InstantiatePreview(selected, true);
 
     public void UpdateShopUI()
     {

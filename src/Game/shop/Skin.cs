@@ -1,3 +1,5 @@
+using Zorvik.Events;
+
 namespace Zorvik.Game;
 
 /// <summary>A skin of the shop's list, known by its id; it compares by the order of its settings.</summary>
@@ -19,6 +21,14 @@ public sealed class Skin : IComparable<Skin>
 
     /// <summary>The shop page that shows the skin: 1 for a level skin, 0 otherwise.</summary>
     public int GetPageIndex() => SkinType == SkinType.BASIC ? 1 : 0;
+
+    /// <summary>Shows the skin unlocked in the big preview and announces it, then calls back.</summary>
+    public void OnActivate(Action? callback)
+    {
+        ShopManager.Instance?.skinPreview?.InstantiatePreview(this, true);
+        EventDispatcher.Trigger("UnlockSkin", itemId);
+        callback?.Invoke();
+    }
 
     public int CompareTo(Skin? other) => (SkinData?.order ?? 0) - (other?.SkinData?.order ?? 0);
 }

@@ -8,11 +8,13 @@ namespace Zorvik.Game;
 
 /// <summary>
 /// Switches the game panels (home, in game, end of game, pause) in answer to the game's events and the level
-/// flow, keeps the level label, and tells the game which panel shows. The shop and the popups come later: until
-/// then their fields are none and the operations on them do nothing.
+/// flow, keeps the level label, opens and closes the shop, and tells the game which panel shows. The popups come
+/// later: until then their fields are none and the operations on them do nothing.
 /// </summary>
 public sealed class UIController : Singleton<UIController>
 {
+    public static readonly int Hide = Animator.StringToHash("Hide");
+
     public SceneObject? endGame;
     public SceneObject? home;
     public SceneObject? inGame;
@@ -36,6 +38,8 @@ public sealed class UIController : Singleton<UIController>
     public GameController.GameState previousState;
 
     public static bool shopIsShown { get; set; }
+
+    private Routine? _hideShopButton;
 
     protected override void OnCreated()
     {
@@ -116,14 +120,73 @@ public sealed class UIController : Singleton<UIController>
 
     public void HideSkipButton() => skipButton?.SetActive(false);
 
-    public void ShowInGameShopButton() => shopButton?.SetActive(true);
+    public void ShowInGameShopButton()
+    {
+        // A hide still under way would switch the button off after the new hero has spawned.
+        StopRoutine(_hideShopButton);
+        _hideShopButton = null;
+        shopButton?.SetActive(true);
+    }
 
     public void HideInGameShopButton()
     {
         if (shopButton is { ActiveInHierarchy: true })
         {
-            StartRoutine(HideShopButtonRoutine(shopButton));
+            StopRoutine(_hideShopButton);
+            _hideShopButton = StartRoutine(HideShopButtonRoutine(shopButton));
         }
+    }
+
+    /// <summary>Opens the shop on <paramref name="page"/>, or only turns the page when it is open already.</summary>
+    public void ShowShop(int page)
+    {
+        TimeController.Instance?.SetTimeScale(1f, true);
+        var shopManager = ShopManager.Instance;
+        shopManager?.OnOpenShop();
+        shopManager?.skinPreview?.SceneObject.SetActive(true);
+        shopManager?.UpdateShopUI();
+        var pages = shop?.GetComponentInChildren<PagedScrollView>(includeInactive: true);
+        if (shopIsShown)
+        {
+            pages?.MoveToPage(page);
+            return;
+        }
+
+        shopIsShown = true;
+        previousState = GameController.state;
+        GameController.state = GameController.GameState.SHOP;
+        if (pages is not null)
+        {
+            pages.startingPage = page;
+        }
+
+        shop?.SetActive(true);
+        worldShop?.SetActive(true);
+        EventDispatcher.Trigger("ShowHome", false);
+        EventDispatcher.Trigger("ShowShop", true);
+    }
+
+    /// <summary>Closes the shop and respawns every hero in the selected skin; nothing when the shop is closed.</summary>
+    public void HideShop()
+    {
+        // The back key can call this at any time: a closed shop has no state of its own to put back.
+        if (!shopIsShown)
+        {
+            return;
+        }
+
+        GameController.state = previousState;
+        shop?.SetActive(false);
+        worldShop?.SetActive(false);
+        ShopManager.Instance?.skinPreview?.SceneObject.SetActive(false);
+        EventDispatcher.Trigger("ShowHome", true);
+        EventDispatcher.Trigger("ShowShop", false);
+        foreach (var spawner in global::Zorvik.Engine.Scenes.FindAll<GribbleSpawner>())
+        {
+            spawner.Respawn();
+        }
+
+        shopIsShown = false;
     }
 
     /// <summary>The free-skin popup arrives with the popups; until then none is shown.</summary>
@@ -149,12 +212,15 @@ public sealed class UIController : Singleton<UIController>
         }
     }
 
-    private static IEnumerator HideShopButtonRoutine(SceneObject button)
+    private IEnumerator HideShopButtonRoutine(SceneObject button)
     {
+        button.GetComponent<Animator>()?.SetTrigger(Hide);
         yield return new WaitRealSeconds(0.5f);
         if (button.IsAlive())
         {
             button.SetActive(false);
         }
+
+        _hideShopButton = null;
     }
 }

@@ -140,6 +140,26 @@ public sealed class AnimatorTests : EngineTest
         Assert.Equal(0f, animator.GetCurrentStateInfo(0).NormalizedTime);
     }
 
+    [Fact]
+    public void Reactivation_ReturnsToTheEntryStateAndItsPose_FirstActivationKeepsThePoseAsItWasAuthored()
+    {
+        var (animator, sprite) = MakePopup();
+        Engine.StepFrame();
+        Assert.Equal((1f, 1f), (animator.Transform.LocalScale.X, sprite.Color.A));
+
+        animator.SetTrigger("Hide");
+        Engine.StepFrames(30);
+        Assert.Equal(0.5f, animator.Transform.LocalScale.X, 3);
+        animator.SetTrigger("Hide");
+        animator.SceneObject.SetActive(false);
+        animator.SceneObject.SetActive(true);
+
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Shown"));
+        Assert.Equal((1f, 1f), (animator.Transform.LocalScale.X, sprite.Color.A));
+        Engine.StepFrames(3);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Shown"));
+    }
+
     private static (Animator Animator, SpriteRenderer Sprite) MakePopup()
     {
         var controller = new AnimatorController().AddTrigger("Hide");

@@ -35,6 +35,12 @@ public sealed class FakeAdsService : AdsService
         return Task.FromResult(AD_STATUS.SUCCESS);
     }
 
+    public override Task<AD_STATUS> HideBanner()
+    {
+        Calls.Add("HideBanner");
+        return Task.FromResult(AD_STATUS.SUCCESS);
+    }
+
     public override Task<AD_STATUS> ShowInterstitial(string location, string funnelId, Dictionary<string, object>? analyticsContext, bool forceShouldDisplay)
     {
         Calls.Add($"ShowInterstitial \"{location}\"");

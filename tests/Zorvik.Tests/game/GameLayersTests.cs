@@ -13,7 +13,7 @@ public sealed class GameLayersTests
         var game = new PhysicsSettings();
         GameLayers.Apply(game);
 
-        foreach (var layer in new[] { GameLayers.Player, GameLayers.Level, GameLayers.KillZone, GameLayers.Drops })
+        foreach (var layer in new[] { GameLayers.Player, GameLayers.Level, GameLayers.KillZone, GameLayers.Drops, GameLayers.Shop })
         {
             Assert.Equal(game.GetLayerName(layer), shipped.GetLayerName(layer));
         }

@@ -32,11 +32,12 @@ public static class MainScene
         LevelControllerBuilder.Build(levelSet);
         new SceneObject(nameof(SaveController)).AddComponent<SaveController>();
         new SceneObject(nameof(AdsController)).AddComponent<AdsController>();
-        new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>().SkinDefinitions = skins;
+        var shop = new SceneObject(nameof(ShopManager)).AddComponent<ShopManager>();
+        shop.SkinDefinitions = skins;
         var ui = new SceneObject(nameof(UIController)).AddComponent<UIController>();
         var progressBar = new SceneObject(nameof(ProgressBar)).AddComponent<ProgressBar>();
         ui.progressBar = progressBar;
-        MainSceneUI.Build(ui, game, progressBar);
+        MainSceneUI.Build(ui, game, progressBar, shop);
         BuildOnboarding();
         BuildHome(ui);
     }

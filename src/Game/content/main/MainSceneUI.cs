@@ -1,10 +1,15 @@
 using System.Numerics;
 using Zorvik.Engine;
 using Zorvik.Ads;
+using Zorvik.Engine.Tweening;
+using Zorvik.SafeArea;
 
 namespace Zorvik.Game;
 
-/// <summary>The main scene's panels: home, in game (level, progress, pause, skip), end of game and the pause menu.</summary>
+/// <summary>
+/// The main scene's panels: home (with the shop button and the settings), in game (level, progress, pause, skip,
+/// shop), end of game, the pause menu and the shop; the back key walks back through them.
+/// </summary>
 public static class MainSceneUI
 {
     public static readonly Vector2 Reference = new(1080, 1920);
@@ -16,7 +21,7 @@ public static class MainSceneUI
     private static readonly Color Calm = new(0.36f, 0.55f, 0.95f);
     private static readonly Color Dim = new(0.05f, 0.05f, 0.1f, 0.55f);
 
-    public static void Build(UIController ui, GameController game, ProgressBar progressBar)
+    public static void Build(UIController ui, GameController game, ProgressBar progressBar, ShopManager shop)
     {
         UIBuilder.EnsureEventSystem();
         var canvas = UIBuilder.Canvas("GameCanvas", 0, Reference);
@@ -29,9 +34,48 @@ public static class MainSceneUI
         ui.pauseMenu = BuildPause(panels, game);
         ui.levelText = Shaded(UIBuilder.Label("Level", panels, "", 60, TextAnchor.MiddleCenter, Cream));
         ui.levelText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), 1000, 80);
+        var homeRect = ui.home.Transform;
+        var settings = SettingsMenu.Build(homeRect);
+        OpenShopButton(homeRect, ui, new Vector2(0, 170));
+        ui.shopButton = InGameShopButton(ui.inGame, ui);
+        var picture = new RenderTexture(ShopWorld.PreviewSize, ShopWorld.PreviewSize) { Name = "SkinPreview" };
+        ui.worldShop = ShopWorld.BuildWorldShop(shop);
+        shop.skinPreview = ShopWorld.BuildPreview(ui.worldShop, picture);
+        ui.shop = ShopPanel.Build(panels, ui, shop, shop.skinPreview, picture);
+        var back = canvas.SceneObject.AddComponent<AndroidBackButtonManager>();
+        back.OnBackButtonPressed.AddListener(() => BackKey.Press(ui, game, settings));
         ui.inGame.SetActive(false);
         ui.endGame.SetActive(false);
         ui.pauseMenu.SetActive(false);
+    }
+
+    /// <summary>Opens the shop on the page of the selected skin.</summary>
+    private static Button OpenShopButton(Component parent, UIController ui, Vector2 position)
+    {
+        var button = Palette.ActionButton("Shop", parent, "SKINS", Palette.ShopYellow,
+            () => ui.ShowShop(ShopManager.Instance?.selected?.GetPageIndex() ?? 0));
+        button.rectTransform.Place(new Vector2(0.5f, 0f), position, 360, 120);
+        return button;
+    }
+
+    // The event system's hit test takes a rectangle of scale 0 for one that covers the screen.
+    private const float HiddenScale = 0.05f;
+
+    // Leaves at the first throw with "Hide": it shrinks and fades within 0.3 s of real time.
+    private static SceneObject InGameShopButton(SceneObject inGame, UIController ui)
+    {
+        var button = OpenShopButton(inGame.Transform, ui, Vector2.Zero);
+        button.rectTransform.Place(new Vector2(0f, 0f), new Vector2(228, 120), 360, 120);
+        var controller = new AnimatorController("ShopButton").AddTrigger("Hide");
+        var shown = controller.AddState("Shown", new AnimationClip("shown", 1f, loop: true));
+        var hide = controller.AddState("Hide", new AnimationClip("hide", 0.3f)
+            .WithScale(AnimationCurve.Linear(0f, 1f, 0.3f, HiddenScale))
+            .WithAlpha(AnimationCurve.Linear(0f, 1f, 0.3f, 0f)));
+        controller.AddTransition(shown, hide).OnTrigger("Hide");
+        var animator = button.SceneObject.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = controller;
+        return button.SceneObject;
     }
 
     private static SceneObject BuildHome(Component canvas, GameController game)

@@ -82,7 +82,7 @@ public class GDPRManager : IService, IServiceWithDependencies, IServiceTimeoutOv
     {
     }
 
-    public Task ShowPopUp(string location) => ShowPopUp(location, false);
+    public virtual Task ShowPopUp(string location) => ShowPopUp(location, false);
 
     public async Task ShowPopUp(string location, bool firstOpen)
     {
