@@ -13,6 +13,7 @@ namespace Zorvik.App.Tests.Ads;
 public sealed class ShippedAdsTests : AppTest
 {
     private readonly List<string> _events = [];
+    private UserProperties? _userProperties;
 
     private void Boot()
     {
@@ -25,7 +26,9 @@ public sealed class ShippedAdsTests : AppTest
             var config = ServicesManager.Instance.GetService<AdsService>()!.Config!;
             config.TimeBeforeFirstAd = 0;
             config.TimeBetweenAds = 0;
-            ServicesManager.Instance.GetService<AnalyticsService>()!.OnEvent += record => _events.Add(record.Key);
+            var analytics = ServicesManager.Instance.GetService<AnalyticsService>()!;
+            analytics.OnEvent += record => _events.Add(record.Key);
+            analytics.OnUserProperty += set => _userProperties = set;
         };
         GameBoot.Start();
         Host.RunUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 3000);
@@ -56,6 +59,7 @@ public sealed class ShippedAdsTests : AppTest
         Assert.Contains("request_display_interstitial", _events);
         Assert.Contains("success_display_interstitial", _events);
         var store = ServicesManager.Instance.GetService<DataCacheLocal>()!;
+        Assert.Equal("1", _userProperties?.Parameters.Find(attribute => attribute.Key == "interstitial_count")?.Value);
         Assert.Equal(1, store.GetDictionary<AD_TYPE, int>(AdsAnalyticsController.CACHE_KEY, null, true)![AD_TYPE.INTERSTITIAL]);
     }
 }
