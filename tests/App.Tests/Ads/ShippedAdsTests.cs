@@ -62,4 +62,32 @@ public sealed class ShippedAdsTests : AppTest
         Assert.Equal("1", _userProperties?.Parameters.Find(attribute => attribute.Key == "interstitial_count")?.Value);
         Assert.Equal(1, store.GetDictionary<AD_TYPE, int>(AdsAnalyticsController.CACHE_KEY, null, true)![AD_TYPE.INTERSTITIAL]);
     }
+
+    [Fact]
+    public void Escape_while_the_card_is_shown_pauses_nothing_though_it_pauses_the_game_without_one()
+    {
+        Boot();
+        var game = GameController.Instance!;
+        game.StartGame();
+        Host.StepFrames(60);
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
+        var script = new ScriptedInputSource();
+        Input.Source = script;
+        var timeScale = Clock.Current.Scale;
+
+        var display = ServicesManager.Instance.GetService<AdsService>()!.ShowInterstitial("test", "", null, true);
+        Host.RunUntil(() => Zorvik.Engine.Scenes.FindFirst<FakeAdsDisplayer>() is not null, 600);
+        script.Tap(KeyCode.Escape);
+        Host.StepFrames(5);
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
+        Assert.Equal(timeScale, Clock.Current.Scale);
+
+        var card = Zorvik.Engine.Scenes.FindFirst<FakeAdsDisplayer>()!;
+        Host.RunUntil(() => card.closeButton!.ActiveSelf, 400);
+        card.CloseAd();
+        Host.RunUntil(() => display.IsCompleted && !Input.IsGameCaptured, 600);
+        script.Tap(KeyCode.Escape);
+        Host.StepFrames(5);
+        Assert.Equal(GameController.GameState.PAUSED, GameController.state);
+    }
 }
