@@ -13,6 +13,7 @@ namespace Zorvik.App.Tests.Ads;
 public sealed class ShippedAdsTests : AppTest
 {
     private readonly List<string> _events = [];
+    private UserProperties? _userProperties;
 
     private void Boot()
     {
@@ -25,7 +26,9 @@ public sealed class ShippedAdsTests : AppTest
             var config = ServicesManager.Instance.GetService<AdsService>()!.Config!;
             config.TimeBeforeFirstAd = 0;
             config.TimeBetweenAds = 0;
-            ServicesManager.Instance.GetService<AnalyticsService>()!.OnEvent += record => _events.Add(record.Key);
+            var analytics = ServicesManager.Instance.GetService<AnalyticsService>()!;
+            analytics.OnEvent += record => _events.Add(record.Key);
+            analytics.OnUserProperty += set => _userProperties = set;
         };
         GameBoot.Start();
         Host.RunUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 3000);
@@ -56,6 +59,35 @@ public sealed class ShippedAdsTests : AppTest
         Assert.Contains("request_display_interstitial", _events);
         Assert.Contains("success_display_interstitial", _events);
         var store = ServicesManager.Instance.GetService<DataCacheLocal>()!;
+        Assert.Equal("1", _userProperties?.Parameters.Find(attribute => attribute.Key == "interstitial_count")?.Value);
         Assert.Equal(1, store.GetDictionary<AD_TYPE, int>(AdsAnalyticsController.CACHE_KEY, null, true)![AD_TYPE.INTERSTITIAL]);
+    }
+
+    [Fact]
+    public void Escape_while_the_card_is_shown_pauses_nothing_though_it_pauses_the_game_without_one()
+    {
+        Boot();
+        var game = GameController.Instance!;
+        game.StartGame();
+        Host.StepFrames(60);
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
+        var script = new ScriptedInputSource();
+        Input.Source = script;
+        var timeScale = Clock.Current.Scale;
+
+        var display = ServicesManager.Instance.GetService<AdsService>()!.ShowInterstitial("test", "", null, true);
+        Host.RunUntil(() => Zorvik.Engine.Scenes.FindFirst<FakeAdsDisplayer>() is not null, 600);
+        script.Tap(KeyCode.Escape);
+        Host.StepFrames(5);
+        Assert.Equal(GameController.GameState.IN_GAME, GameController.state);
+        Assert.Equal(timeScale, Clock.Current.Scale);
+
+        var card = Zorvik.Engine.Scenes.FindFirst<FakeAdsDisplayer>()!;
+        Host.RunUntil(() => card.closeButton!.ActiveSelf, 400);
+        card.CloseAd();
+        Host.RunUntil(() => display.IsCompleted && !Input.IsGameCaptured, 600);
+        script.Tap(KeyCode.Escape);
+        Host.StepFrames(5);
+        Assert.Equal(GameController.GameState.PAUSED, GameController.state);
     }
 }

@@ -93,4 +93,18 @@ public sealed class SafeAreaCanvasTests : ZorvikTest
         Host.StepFrame();
         Assert.Empty(_raised);
     }
+
+    [Fact]
+    public void Steady_frames_write_nothing_and_raise_nothing()
+    {
+        Screen.SafeAreaInsets = new SafeAreaInsets(100, 0, 200, 0);
+        var first = CanvasWithSafeArea("First");
+        var second = CanvasWithSafeArea("Second");
+        Host.StepFrame();
+        var stamps = (first.WorldPoseStamp, second.WorldPoseStamp);
+        Host.StepFrames(100);
+        Assert.Equal(stamps, (first.WorldPoseStamp, second.WorldPoseStamp));
+        Assert.Empty(_raised);
+        Assert.Equal(new Vector2(1f, 0.9f), second.anchorMax);
+    }
 }
