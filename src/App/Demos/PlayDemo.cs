@@ -19,7 +19,6 @@ public sealed class PlayDemo : Component
     public const string FinishName = "play-finish";
     public const string TenthName = "play-tenth";
 
-    private static readonly Vector2 PlayButton = new(270f, 190f);
     private static readonly Vector2 PressPoint = new(270f, 480f);
 
     private readonly ScriptedInputSource _script = new();
@@ -79,8 +78,8 @@ public sealed class PlayDemo : Component
     {
         switch (_step)
         {
-            case Step.Home when GameController.Instance is not null && ++_wait > 45:
-                _script.Click(PlayButton);
+            case Step.Home when GameController.Instance is not null && ++_wait > 45 && PlayButtonCentre() is { } play:
+                _script.Click(play);
                 _step = Step.Landing;
                 _wait = 0;
                 break;
@@ -129,6 +128,20 @@ public sealed class PlayDemo : Component
         var store = ServicesManager.Instance.GetService<DataCacheLocal>();
         store?.SetInt(SaveController.LEVEL_INDEX_KEY, preparedLevel);
         store?.Save();
+    }
+
+    // Found where the home panel placed it, so a change of layout (the banner's strip, another button) moves the click too.
+    private static Vector2? PlayButtonCentre()
+    {
+        if (Zorvik.Engine.Scenes.FindObject("Play")?.Transform is not RectTransform rect)
+        {
+            return null;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, centre.Y);
     }
 
     private static Vector2 Direction(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180f), MathF.Sin(degrees * MathF.PI / 180f));
