@@ -29,6 +29,7 @@ public static class DemoCatalog
         [HeroSandboxDemo.Name] = HeroSandboxDemo.Start,
         [HeroSandboxDemo.DragName] = HeroSandboxDemo.StartHoldingDrag,
         [HeroSandboxDemo.StickName] = HeroSandboxDemo.StartThrowToSecondBlock,
+        [HeroSandboxDemo.GalleryName] = HeroSandboxDemo.StartGallery,
         [PlayDemo.DragName] = PlayDemo.StartDrag,
         [PlayDemo.FinishName] = PlayDemo.StartFinish,
         [PlayDemo.TenthName] = PlayDemo.StartTenth,
