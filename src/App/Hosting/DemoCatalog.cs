@@ -33,6 +33,7 @@ public static class DemoCatalog
         [PlayDemo.DragName] = PlayDemo.StartDrag,
         [PlayDemo.FinishName] = PlayDemo.StartFinish,
         [PlayDemo.TenthName] = PlayDemo.StartTenth,
+        [PlayDemo.SkinName] = PlayDemo.StartInSkin,
         [ShopDemo.SettingsName] = ShopDemo.StartSettings,
         [ShopDemo.ShopName] = ShopDemo.StartShop,
         [ShopDemo.LockedName] = ShopDemo.StartLocked,

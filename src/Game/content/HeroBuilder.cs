@@ -19,6 +19,9 @@ public static class HeroBuilder
     public const float SegmentSpacing = 0.3f;
     public const float SegmentRadius = 0.22f;
 
+    /// <summary>Extras are drawn larger than life, so that they read on a hero seen from afar.</summary>
+    private const float AccessoryScale = 1.4f;
+
     /// <summary>Drag lengths (world units) of the weakest and the strongest throw.</summary>
     public static readonly Vector2 ForceThresholds = new(0.9f, 2.7f);
 
@@ -71,7 +74,7 @@ public static class HeroBuilder
 
         // After the profile has scaled the segments, so that face and extras keep their proportions.
         HeroFaceBuilder.Build(Unsquashed(centre, "Face"), look, BodyColour(look, segmentCount / 2));
-        HeroAccessories.Build(Unsquashed(bodies[^1].SceneObject, "HeadExtras"), Unsquashed(bodies[0].SceneObject, "TailExtras"), look);
+        HeroAccessories.Build(Unsquashed(bodies[^1].SceneObject, "HeadExtras", AccessoryScale), Unsquashed(bodies[0].SceneObject, "TailExtras", AccessoryScale), look);
         root.Transform.LocalRotation = look.Tilt;
         return root;
     }
@@ -159,11 +162,11 @@ public static class HeroBuilder
     }
 
     // A child that undoes its segment's profile scale, so what sits on it is not squashed.
-    private static SceneObject Unsquashed(SceneObject segment, string name)
+    private static SceneObject Unsquashed(SceneObject segment, string name, float grow = 1f)
     {
         var holder = Child(segment, name, Vector2.Zero);
         var scale = segment.Transform.LocalScale;
-        holder.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f);
+        holder.Transform.LocalScale = new Vector3(grow / scale.X, grow / scale.Y, 1f);
         return holder;
     }
 

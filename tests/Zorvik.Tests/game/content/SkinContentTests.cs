@@ -181,6 +181,34 @@ public sealed class SkinContentTests : ZorvikTest
         Assert.All(hero.GetComponent<GribbleDash>()!.segments, segment => Assert.Equal(Color.Blue, segment.Transform.FindChild("Belly")!.GetComponent<SpriteRenderer>()!.Color));
     }
 
+    [Fact]
+    public void TheGalleryShowsEverySkinWobblingOnItsPedestalWithItsLabel()
+    {
+        SkinGallery.Build();
+        Engine.StepFrames(90);
+
+        foreach (var skin in GameContent.LoadSkins())
+        {
+            var pedestal = Zorvik.Engine.Scenes.FindObject("Pedestal_" + skin.name)!.Transform.Position;
+            var hero = Zorvik.Engine.Scenes.FindObject("Pedestal_" + skin.name + "Hero")!;
+            var centre = hero.GetComponent<GribbleDash>()!.FindCenter()!.Transform.Position;
+            Assert.False(hero.GetComponent<GribbleDash>()!.Enabled);
+            Assert.NotNull(hero.GetComponent<GribbleImpulse>());
+            Assert.InRange(centre.X - pedestal.X, -2f, 2f);
+            Assert.InRange(centre.Y - pedestal.Y, 0f, 1.5f);
+            var caption = Zorvik.Engine.Scenes.FindObject("Label_" + skin.name)!.GetComponentInChildren<TextLabel>()!.Text;
+            Assert.Equal(SkinGallery.Caption(skin), caption);
+        }
+    }
+
+    [Theory]
+    [InlineData("basic", "basic\nBASIC · level 0")]
+    [InlineData("lime", "lime\nBASIC · level 5")]
+    [InlineData("dog", "dog\nREWARDED")]
+    [InlineData("shadow", "shadow\nNONE")]
+    public void AGalleryLabelGivesTheIdTheTypeAndForALevelSkinItsLevel(string name, string caption) =>
+        Assert.Equal(caption, SkinGallery.Caption(GameContent.LoadSkins().Single(skin => skin.name == name)));
+
     private static string AccessoryPart(HeroAccessory accessory) => accessory switch
     {
         HeroAccessory.Ears => "LeftEar",

@@ -143,6 +143,7 @@ public sealed class ShopPanelTests : MainSceneTest
         { ["lime"], [false], "lime", false, true, 1 },
         { ["lime", "lime"], [false, true], "lime", true, false, 1 },
         { ["lime", "berry"], [false, true], "berry", true, false, 1 },
+        { ["lime", "pen"], [false, true], "pen", true, false, 1 }, // the pen's template has a base tilt of its own
     };
 
     [Theory]
