@@ -48,6 +48,11 @@ public sealed class ShopPanelTests : MainSceneTest
         Assert.Equal((false, expected), (UIController.shopIsShown, GameController.state));
         Assert.False(Ui.shop.ActiveSelf || Ui.worldShop.ActiveSelf || Shop.skinPreview.SceneObject.ActiveSelf);
         Assert.Equal(["ShowHome False", "ShowShop True", "ShowHome True", "ShowShop False"], events);
+
+        // Opened again, on the other page: it shows that page, not the one it was closed on.
+        Ui.ShowShop(0);
+        Engine.StepFrame();
+        Assert.Equal(0, pages.CurrentPage);
     }
 
     [Fact]
