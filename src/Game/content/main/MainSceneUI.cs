@@ -58,9 +58,6 @@ public static class MainSceneUI
         return button;
     }
 
-    // The event system's hit test takes a rectangle of scale 0 for one that covers the screen.
-    private const float HiddenScale = 0.05f;
-
     // Leaves at the first throw with "Hide": it shrinks and fades within 0.3 s of real time.
     private static SceneObject InGameShopButton(SceneObject inGame, UIController ui)
     {
@@ -69,7 +66,7 @@ public static class MainSceneUI
         var controller = new AnimatorController("ShopButton").AddTrigger("Hide");
         var shown = controller.AddState("Shown", new AnimationClip("shown", 1f, loop: true));
         var hide = controller.AddState("Hide", new AnimationClip("hide", 0.3f)
-            .WithScale(AnimationCurve.Linear(0f, 1f, 0.3f, HiddenScale))
+            .WithScale(AnimationCurve.Linear(0f, 1f, 0.3f, 0f))
             .WithAlpha(AnimationCurve.Linear(0f, 1f, 0.3f, 0f)));
         controller.AddTransition(shown, hide).OnTrigger("Hide");
         var animator = button.SceneObject.AddComponent<Animator>();
