@@ -35,7 +35,12 @@ internal static class Geometry
         }
 
         Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
+        // Setting texture 0 keeps the last texture bound, so a flat fill after a textured quad of the same mode would
+        // sample that texture (a transparent corner of a render target hides the fill): draw with the white one.
+        var white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(white);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var first = ring[0];
         for (var i = 1; i < ring.Length - 1; i++)

@@ -18,6 +18,7 @@ public static class HeroSandboxDemo
     public const string Name = "hero";
     public const string DragName = "hero-drag";
     public const string StickName = "hero-stick";
+    public const string GalleryName = "skin-gallery";
 
     private static readonly Vector2 PressPoint = new(270f, 480f);
 
@@ -25,6 +26,13 @@ public static class HeroSandboxDemo
     {
         SceneManager.BuildList = AppScenes.Create();
         OpenWhenStoreStarted().HandleBackgroundException();
+    }
+
+    /// <summary>Every shipped skin on its pedestal.</summary>
+    public static void StartGallery()
+    {
+        SceneManager.BuildList = AppScenes.Create();
+        OpenWhenStoreStarted(SkinGallery.SceneName).HandleBackgroundException();
     }
 
     /// <summary>After the hero has landed, drags up and to the right and keeps holding: time slowed, meter shown.</summary>

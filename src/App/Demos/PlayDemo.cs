@@ -4,6 +4,7 @@ using Zorvik.App.Scenes;
 using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.Game;
+using Zorvik.PlayerInventory;
 using Zorvik.Services;
 
 namespace Zorvik.App.Demos;
@@ -11,13 +12,16 @@ namespace Zorvik.App.Demos;
 /// <summary>
 /// The game as the App boots it, with a scripted player for the window checks: it presses Play, waits for the
 /// hero to land, then holds a drag, throws level 0's winning throw, or (with the store prepared at level 9)
-/// finishes at once so that level 10 follows in the second theme.
+/// finishes at once so that level 10 follows in the second theme. The skin variant holds the drag in a rewarded
+/// skin the store was prepared with.
 /// </summary>
 public sealed class PlayDemo : Component
 {
     public const string DragName = "play-drag";
     public const string FinishName = "play-finish";
     public const string TenthName = "play-tenth";
+    public const string SkinName = "play-unicorn";
+    private const string PreparedSkin = "unicorn";
 
     private static readonly Vector2 PressPoint = new(270f, 480f);
 
@@ -44,13 +48,18 @@ public sealed class PlayDemo : Component
 
     public int preparedLevel;
 
+    /// <summary>A skin stored as owned and selected before the main scene starts; none keeps the store's.</summary>
+    public string? preparedSkin;
+
     public static void StartDrag() => Start(Move.HoldDrag, 0);
 
     public static void StartFinish() => Start(Move.WinningThrow, 0);
 
     public static void StartTenth() => Start(Move.FinishAtOnce, 9);
 
-    private static void Start(Move move, int level)
+    public static void StartInSkin() => Start(Move.HoldDrag, 0, PreparedSkin);
+
+    private static void Start(Move move, int level, string? skin = null)
     {
         GameBoot.Start();
         var driver = new SceneObject(nameof(PlayDemo));
@@ -58,6 +67,7 @@ public sealed class PlayDemo : Component
         var demo = driver.AddComponent<PlayDemo>();
         demo.move = move;
         demo.preparedLevel = level;
+        demo.preparedSkin = skin;
 
         // A first run meets the consent popup before the services start: the scripted player accepts, as a player would.
         var consent = new SceneObject("Consent player");
@@ -127,6 +137,12 @@ public sealed class PlayDemo : Component
 
         var store = ServicesManager.Instance.GetService<DataCacheLocal>();
         store?.SetInt(SaveController.LEVEL_INDEX_KEY, preparedLevel);
+        if (preparedSkin is not null)
+        {
+            store?.SetString(ShopManager.SELECTED_SKIN_CACHE_KEY, preparedSkin);
+            ServicesManager.Instance.GetService<PlayerInventoryService>()?.SetQuantity("skins." + preparedSkin, 1, saveInventory: true);
+        }
+
         store?.Save();
     }
 

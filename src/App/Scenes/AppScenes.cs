@@ -30,7 +30,8 @@ public static class AppScenes
         .Add(Persistent, BuildPersistent)
         .Add(Main, BuildMain)
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
-        .Add(LevelSandbox.SceneName, LevelSandbox.Build);
+        .Add(LevelSandbox.SceneName, LevelSandbox.Build)
+        .Add(SkinGallery.SceneName, SkinGallery.Build);
 
     /// <summary>The scenes the boot cannot do without, with what is missing; none when all are there.</summary>
     public static string? MissingBootScenes(SceneBuildList list, string entryScene)

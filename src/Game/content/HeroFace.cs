@@ -1,8 +1,10 @@
 namespace Zorvik.Game;
 
-/// <summary>The faces a hero template can wear.</summary>
+/// <summary>The eyes a hero template can wear.</summary>
 public enum HeroFace
 {
     Happy,
     Wide,
+    Sleepy,
+    Dots,
 }

@@ -32,7 +32,6 @@ public static class HeroSandbox
     public static readonly Color StickyColour = new(0.36f, 0.78f, 0.62f);
     public static readonly Color BouncyColour = new(0.95f, 0.36f, 0.42f);
     public static readonly Color KillColour = new(0.55f, 0.12f, 0.2f);
-    public static readonly Color PedestalColour = new(0.55f, 0.6f, 0.75f);
 
     public const string CourseName = "HeroSandboxCourse";
 
@@ -41,7 +40,7 @@ public static class HeroSandbox
         GameLayers.Apply(PhysicsSettings.Current);
         Singletons();
         var skins = new List<SkinData> { GameSkins.Basic() };
-        BuildPedestal(skins[0]);
+        SkinPedestal.Build(skins[0], "Pedestal", new Vector2(4.5f, 12.5f), 5f, SpawnerScale);
 
         // The course is the one pattern of a one-level deck, so the game flow plays it: a loss respawns it whole.
         var levels = new SceneObject(nameof(LevelController));
@@ -102,21 +101,7 @@ public static class HeroSandbox
         new SceneObject(nameof(SaveController)).AddComponent<SaveController>();
     }
 
-    // The shop's way of showing a hero: a copy that cannot launch or stick, kicked now and then.
-    private static void BuildPedestal(SkinData skin)
-    {
-        var pedestal = Block(null, "Pedestal", new Vector2(4.5f, 12.5f), new Vector2(5f, 0.6f), PedestalColour);
-        Block(null, "PedestalLipLeft", new Vector2(2.2f, 13.3f), new Vector2(0.4f, 1f), PedestalColour);
-        Block(null, "PedestalLipRight", new Vector2(6.8f, 13.3f), new Vector2(0.4f, 1f), PedestalColour);
-        var template = skin.playerTemplate!;
-        var copy = template.Instantiate(pedestal.Transform.Position + new Vector3(0f, 1.2f, 0f), template.Prototype.Transform.LocalRotation);
-        copy.Name = "PedestalHero";
-        copy.Transform.LocalScale = new Vector3(SpawnerScale, SpawnerScale, SpawnerScale);
-        copy.GetComponent<GribbleDash>()!.Enabled = false;
-        copy.AddComponent<GribbleImpulse>();
-    }
-
-    private static SceneObject Block(SceneObject? parent, string name, Vector2 centre, Vector2 size, Color colour)
+    internal static SceneObject Block(SceneObject? parent, string name, Vector2 centre, Vector2 size, Color colour)
     {
         var block = new SceneObject(name) { Layer = GameLayers.Level };
         block.Transform.SetParent(parent?.Transform, keepWorldPose: false);

@@ -11,11 +11,19 @@ public sealed class SandboxStart : Component
 {
     public int levelIndex;
 
+    /// <summary>The skin to play in; none keeps the shop's selection.</summary>
+    public string? skinId;
+
     protected override void OnStarted()
     {
         if (GameController.Instance is not { } game)
         {
             return;
+        }
+
+        if (skinId is not null && ShopManager.Instance is { } shop)
+        {
+            shop.SetSelected(shop.GetSkinWithId(skinId));
         }
 
         game.currentLevelIndex = levelIndex;

@@ -44,6 +44,24 @@ public sealed class PagedScrollViewTests : UITest
     }
 
     [Fact]
+    public void Shown_again_it_opens_on_the_starting_page_at_once_not_where_it_was_left()
+    {
+        var view = MakeView(startingPage: 2);
+        Engine.StepFrame();
+        Assert.Equal(2, PagePosition(view), 3);
+        view.MoveToPage(0);
+        Settle();
+
+        view.SceneObject.SetActive(false);
+        view.startingPage = 1;
+        view.SceneObject.SetActive(true);
+        Engine.StepFrame();
+
+        Assert.Equal(1, view.CurrentPage);
+        Assert.Equal(1, PagePosition(view), 3);
+    }
+
+    [Fact]
     public void A_flick_turns_the_page_and_clicks_nothing()
     {
         var view = MakeView();

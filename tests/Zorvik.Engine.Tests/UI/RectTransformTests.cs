@@ -110,6 +110,21 @@ public sealed class RectTransformTests : UITest
         Assert.False(child.ContainsScreenPoint(new Vector2(360, 480)));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0f)]
+    public void A_rectangle_scaled_to_nothing_is_hit_nowhere(float x, float y)
+    {
+        var canvas = MakeCanvas();
+        Engine.StepFrame();
+        var child = UIBuilder.Rect("child", canvas).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, 100, 50);
+        child.LocalScale = new Vector3(x, y, 1);
+
+        Assert.False(child.ContainsScreenPoint(new Vector2(270, 480)));
+        Assert.False(child.ContainsScreenPoint(new Vector2(10, 900)));
+    }
+
     [Fact]
     public void NaN_values_are_ignored_with_one_warning()
     {

@@ -39,6 +39,9 @@ public sealed class LevelBot
 
     public TimeSpan Budget { get; init; } = TimeSpan.FromSeconds(60);
 
+    /// <summary>The skin the hero plays in; none plays the sandbox's selection ("basic" without a store).</summary>
+    public string? SkinId { get; init; }
+
     public BotResult Play(int level)
     {
         var clock = Stopwatch.StartNew();
@@ -97,6 +100,7 @@ public sealed class LevelBot
             Input.Source = pointer;
             LevelSandbox.StartLevel = level;
             LevelSandbox.Build();
+            Zorvik.Engine.Scenes.FindFirst<SandboxStart>()!.skinId = SkinId;
             var frames = 0;
             var host = engine.Host;
 
@@ -112,6 +116,11 @@ public sealed class LevelBot
                 if (!WaitUntilLaunchable(Step, out var dash))
                 {
                     return new BotRun(finished, !finished, Progress(dash), frames);
+                }
+
+                if (SkinId is not null && !dash!.SceneObject.Name.StartsWith(SkinId, StringComparison.Ordinal))
+                {
+                    throw new InvalidOperationException($"The bot was to play \"{SkinId}\" but plays \"{dash.SceneObject.Name}\".");
                 }
 
                 if (i == drags.Count)

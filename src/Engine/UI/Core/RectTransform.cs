@@ -180,7 +180,12 @@ public class RectTransform : Transform
         return new Vector2(local.X, local.Y);
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint) => _rect.Contains(ScreenPointToLocalPoint(screenPoint));
+    /// <summary>Whether the point falls on the rectangle; one shrunk to nothing on either axis covers no point.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        var scale = WorldScale;
+        return scale.X != 0f && scale.Y != 0f && _rect.Contains(ScreenPointToLocalPoint(screenPoint));
+    }
 
     /// <summary>The parent's rectangle, or an empty one at the origin under a plain transform.</summary>
     internal Rect ParentRect => Parent is RectTransform parent ? parent._rect : default;

@@ -29,7 +29,7 @@ public sealed class PagedScrollView : ScrollView
         movementType = MovementType.Unrestricted;
     }
 
-    /// <summary>The page shown when the view is first enabled.</summary>
+    /// <summary>The page shown each time the view is enabled.</summary>
     public int startingPage { get; set; }
 
     public int PageCount
@@ -93,6 +93,17 @@ public sealed class PagedScrollView : ScrollView
         _started = true;
         LayOutPages();
         SlideTo(startingPage, true);
+    }
+
+    // A view shown again opens on the page asked for, not on the one it was left at.
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (_started)
+        {
+            LayOutPages();
+            SlideTo(startingPage, true);
+        }
     }
 
     protected override void LateUpdateStep(float deltaTime)

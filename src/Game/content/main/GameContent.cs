@@ -49,12 +49,23 @@ public static class GameContent
         return (set.worldLength, themes);
     }
 
-    /// <exception cref="GameContentException">No set, no "basic" skin, or two skins with one name.</exception>
+    /// <exception cref="GameContentException">
+    /// No set, a skin that breaks one of <see cref="SkinAssetRules"/>, no "basic" skin, or two skins with one name.
+    /// </exception>
     public static List<SkinData> BuildSkins(SkinSetAsset? set)
     {
+        const string asset = SkinSetAsset.Folder + "/" + SkinSetAsset.Name;
         if (set is null)
         {
-            throw new GameContentException($"The skins {SkinSetAsset.Folder}/{SkinSetAsset.Name} are missing or unreadable.");
+            throw new GameContentException($"The skins {asset} are missing or unreadable.");
+        }
+
+        foreach (var skin in set.skins)
+        {
+            if (SkinAssetRules.FirstBroken(skin) is { } problem)
+            {
+                throw new GameContentException($"The skin \"{skin.name}\" of {asset} is refused: {problem}.");
+            }
         }
 
         var twice = set.skins.GroupBy(skin => skin.name).FirstOrDefault(group => group.Count() > 1);
@@ -68,14 +79,16 @@ public static class GameContent
             throw new GameContentException($"The skin list has no \"{HeroTemplates.BasicName}\" skin, which every player owns.");
         }
 
-        return set.skins.Select(asset => new SkinData
+        return set.skins.Select(skin => new SkinData
         {
-            name = asset.name,
-            order = asset.order,
-            type = asset.type,
-            unlockLevel = asset.unlockLevel,
-            packagingColor = asset.packagingColor,
-            playerTemplate = new Engine.Template(asset.name, () => HeroBuilder.Build(asset.name, asset.color, asset.segments, asset.face)),
+            name = skin.name,
+            order = skin.order,
+            type = skin.type,
+            unlockLevel = skin.unlockLevel,
+            packagingColor = skin.packagingColor,
+            playerTemplate = SkinTemplate(skin.name, skin.ToLook()),
         }).ToList();
     }
+
+    private static Engine.Template SkinTemplate(string name, HeroLook look) => new(name, () => HeroBuilder.Build(name, look));
 }

@@ -14,12 +14,12 @@ public static class MainSceneUI
 {
     public static readonly Vector2 Reference = new(1080, 1920);
 
-    private static readonly Color Ink = new(0.12f, 0.1f, 0.16f);
     private static readonly Color Cream = new(1f, 0.97f, 0.9f);
     private static readonly Color TextShade = new(0.08f, 0.1f, 0.2f, 0.6f);
-    private static readonly Color Play = new(1f, 0.62f, 0.2f);
-    private static readonly Color Calm = new(0.36f, 0.55f, 0.95f);
     private static readonly Color Dim = new(0.05f, 0.05f, 0.1f, 0.55f);
+    private static readonly Color NextLevel = new(0.36f, 0.55f, 0.95f);
+    private const float TopRow = -150f;
+    private const float BottomRow = 120f;
 
     public static void Build(UIController ui, GameController game, ProgressBar progressBar, ShopManager shop)
     {
@@ -58,18 +58,15 @@ public static class MainSceneUI
         return button;
     }
 
-    // The event system's hit test takes a rectangle of scale 0 for one that covers the screen.
-    private const float HiddenScale = 0.05f;
-
     // Leaves at the first throw with "Hide": it shrinks and fades within 0.3 s of real time.
     private static SceneObject InGameShopButton(SceneObject inGame, UIController ui)
     {
         var button = OpenShopButton(inGame.Transform, ui, Vector2.Zero);
-        button.rectTransform.Place(new Vector2(0f, 0f), new Vector2(228, 120), 360, 120);
+        button.rectTransform.Place(new Vector2(0f, 0f), new Vector2(Palette.Margin + 180, BottomRow), 360, 120);
         var controller = new AnimatorController("ShopButton").AddTrigger("Hide");
         var shown = controller.AddState("Shown", new AnimationClip("shown", 1f, loop: true));
         var hide = controller.AddState("Hide", new AnimationClip("hide", 0.3f)
-            .WithScale(AnimationCurve.Linear(0f, 1f, 0.3f, HiddenScale))
+            .WithScale(AnimationCurve.Linear(0f, 1f, 0.3f, 0f))
             .WithAlpha(AnimationCurve.Linear(0f, 1f, 0.3f, 0f)));
         controller.AddTransition(shown, hide).OnTrigger("Hide");
         var animator = button.SceneObject.AddComponent<Animator>();
@@ -85,8 +82,8 @@ public static class MainSceneUI
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), 1000, 200);
         Shaded(UIBuilder.Label("Tagline", home, "fling the gribble to the flag", 52, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.8f)))
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -470), 1000, 80);
-        var play = UIBuilder.Button("Play", home, "<b>PLAY</b>", Play, game.StartGame, 96);
-        Round(play, 60);
+        var play = Palette.ActionButton("Play", home, "PLAY", Palette.Play, game.StartGame);
+        play.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.fontSize = 1.5f * Palette.ButtonText;
         play.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 380), 560, 200);
         return home.SceneObject;
     }
@@ -95,25 +92,22 @@ public static class MainSceneUI
     {
         var inGame = UIBuilder.Rect("InGame", canvas).Stretch();
         var track = UIBuilder.Image("ProgressTrack", inGame, new Color(0f, 0f, 0f, 0.3f), Sprite.RoundedRectangle(100, 100, 30));
-        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-40, -150), 440, 44);
+        track.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(40, TopRow), 440, 44);
         var fill = UIBuilder.Image("ProgressFill", track, Cream, Sprite.RoundedRectangle(100, 100, 30));
         fill.rectTransform.Stretch(6, 6, 6, 6);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         progressBar.fill = fill;
-        progressBar.currentLevelText = Badge(inGame, "CurrentLevel", new Vector2(-320, -150), Play);
-        progressBar.nextLevelText = Badge(inGame, "NextLevel", new Vector2(240, -150), Calm);
+        progressBar.currentLevelText = Badge(inGame, "CurrentLevel", new Vector2(-240, TopRow), Palette.Play);
+        progressBar.nextLevelText = Badge(inGame, "NextLevel", new Vector2(320, TopRow), NextLevel);
 
-        var pause = UIBuilder.Button("Pause", inGame, "<b>II</b>", new Color(1f, 1f, 1f, 0.85f), game.PauseGame, 60);
-        Round(pause, 40);
-        pause.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-90, -150), 120, 120);
-        pause.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Ink;
+        var pause = Palette.ActionButton("Pause", inGame, "II", Palette.Slate, game.PauseGame);
+        pause.rectTransform.Place(new Vector2(0f, 1f), new Vector2(Palette.Margin + 60, TopRow), 120, 120);
 
-        var skip = UIBuilder.Button("Skip", inGame, "<b>SKIP LEVEL</b>", Calm, game.SkipLevel, 52);
-        Round(skip, 40);
-        skip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), 480, 130);
-        skip.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Color.White;
+        var skip = Palette.ActionButton("Skip", inGame, "SKIP", Palette.Skip, game.SkipLevel);
+        skip.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-(Palette.Margin + 180), BottomRow), 360, 120);
+        AdBadge(skip);
         skip.SceneObject.SetActive(false);
         ui.skipButton = skip.SceneObject;
         return inGame.SceneObject;
@@ -122,13 +116,13 @@ public static class MainSceneUI
     private static SceneObject BuildEndGame(Component canvas)
     {
         var end = UIBuilder.Rect("EndGame", canvas).Stretch();
-        var card = UIBuilder.Image("Card", end, new Color(1f, 1f, 1f, 0.92f), Sprite.RoundedRectangle(100, 100, 40));
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 420), 820, 320);
-        card.raycastTarget = false;
-        UIBuilder.Label("Title", card, "<b>LEVEL COMPLETE!</b>", 92, TextAnchor.MiddleCenter, Ink)
-            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 45), 800, 120);
-        UIBuilder.Label("Subtitle", card, "next one coming up…", 52, TextAnchor.MiddleCenter, new Color(0.4f, 0.38f, 0.45f))
-            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -75), 800, 80);
+        var card = Palette.Card("Card", end);
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 420), Reference.X - (2 * Palette.Margin), 320);
+        card.SceneObject.AddComponent<SlideIn>();
+        UIBuilder.Label("Title", card, "<b>LEVEL COMPLETE!</b>", Palette.Title, TextAnchor.MiddleCenter, Palette.Ink)
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 45), 940, 120);
+        UIBuilder.Label("Subtitle", card, "next one coming up…", Palette.Label, TextAnchor.MiddleCenter, new Color(0.4f, 0.38f, 0.45f))
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -75), 940, 80);
         return end.SceneObject;
     }
 
@@ -136,15 +130,12 @@ public static class MainSceneUI
     {
         var pause = UIBuilder.Image("PauseMenu", canvas, Dim);
         pause.rectTransform.Stretch();
-        UIBuilder.Label("Title", pause, "<b>PAUSED</b>", 120, TextAnchor.MiddleCenter, Cream)
+        UIBuilder.Label("Title", pause, "<b>PAUSED</b>", 1.25f * Palette.Title, TextAnchor.MiddleCenter, Cream)
             .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 380), 900, 160);
-        var resume = UIBuilder.Button("Resume", pause, "<b>RESUME</b>", Play, game.ResumeGame, 80);
-        Round(resume, 60);
-        resume.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), 560, 180);
-        var home = UIBuilder.Button("Home", pause, "<b>HOME</b>", Calm, game.GoHome, 72);
-        Round(home, 60);
-        home.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -180), 560, 160);
-        home.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Color.White;
+        Palette.ActionButton("Resume", pause, "RESUME", Palette.Play, game.ResumeGame)
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), 560, 180);
+        Palette.ActionButton("Home", pause, "HOME", Palette.Home, game.GoHome)
+            .rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -180), 560, 160);
         return pause.SceneObject;
     }
 
@@ -167,6 +158,14 @@ public static class MainSceneUI
         return label;
     }
 
-    private static void Round(Button button, float radius) =>
-        button.targetGraphic!.GetComponent<Image>()!.sprite = Sprite.RoundedRectangle(200, 200, radius);
+    // The skip button shows an ad: it says so in a corner badge.
+    private static void AdBadge(Button skip)
+    {
+        var badge = UIBuilder.Image("AdBadge", skip, Color.White, Sprite.RoundedRectangle(100, 100, 20));
+        badge.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-20, -16), 84, 52);
+        badge.raycastTarget = false;
+        var label = UIBuilder.Label("Text", badge, "<b>AD</b>", 0.75f * Palette.Label, TextAnchor.MiddleCenter, Palette.Skip);
+        label.rectTransform.Stretch();
+        label.raycastTarget = false;
+    }
 }

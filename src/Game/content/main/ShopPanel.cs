@@ -11,6 +11,9 @@ public static class ShopPanel
 {
     public static readonly string[] PageTitles = ["SPECIAL", "LEVELS"];
 
+    private const float TabsTop = 760f;
+    private const float PagesTop = 900f;
+
     private static readonly (int Page, string Header)[] Grids = [(0, "REWARDED"), (0, "BONUS"), (1, "BY LEVEL")];
 
     public static SceneObject Build(Component parent, UIController ui, ShopManager shop, SkinPreview preview, RenderTexture picture)
@@ -26,13 +29,14 @@ public static class ShopPanel
 
         BuildPreview(panel, preview, picture);
         var pages = UIBuilder.ScrollView<PagedScrollView>("Pages", panel, new Color(1f, 1f, 1f, 0.08f));
-        pages.GetComponent<Image>()!.rectTransform.Anchor(Vector2.Zero, new Vector2(1f, 0f), new Vector2(48, 48), new Vector2(-48, 860));
+        // Laid out from the top: the banner's strip shortens the panel from below.
+        pages.GetComponent<Image>()!.rectTransform.Anchor(Vector2.Zero, Vector2.One, new Vector2(48, 48), new Vector2(-48, -PagesTop));
         for (var page = 0; page < PageTitles.Length; page++)
         {
             BuildPage(pages, page);
             var index = page;
             var tab = Palette.ActionButton("Tab" + PageTitles[page], panel, PageTitles[page], Palette.Slate, () => pages.MoveToPage(index));
-            tab.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2((page - 0.5f) * 480, 910), 440, 110);
+            tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2((page - 0.5f) * 480, -TabsTop), 440, 110);
         }
 
         panel.SceneObject.SetActive(false);
@@ -44,11 +48,11 @@ public static class ShopPanel
         var render = UIBuilder.Add<RawImage>("PreviewRender", panel);
         render.texture = picture;
         render.raycastTarget = false;
-        render.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), 560, 560);
+        render.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -170), 480, 480);
         preview.previewRender = render;
 
         var locked = Palette.Card("LockedText", panel);
-        locked.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -760), 520, 100);
+        locked.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -630), 520, 100);
         UIBuilder.Label("Text", locked, "", Palette.Label, TextAnchor.MiddleCenter, Palette.Ink).rectTransform.Stretch();
         locked.SceneObject.SetActive(false);
         preview.lockedText = locked.SceneObject;

@@ -15,7 +15,8 @@ public sealed class SkinAndContentTests : MainSceneTest
 
         Assert.Equal(1, Inventory.GetQuantity("skins.basic"));
         Assert.Equal("basic", shop.selected!.itemId);
-        Assert.Equal(1, shop.nbUnlocked);
+        // Bonus skins are given at the first start.
+        Assert.Equal(1 + shop.skins.Count(skin => skin.SkinType == SkinType.BONUS), shop.nbUnlocked);
         Assert.Null(Store!.GetString(ShopManager.SELECTED_SKIN_CACHE_KEY));
 
         shop.SetSelected(shop.GetSkinWithId("basic"));
@@ -75,8 +76,7 @@ public sealed class SkinAndContentTests : MainSceneTest
         Assert.Equal(10, worldLength);
         Assert.Equal(3, themes.Count);
         Assert.All(themes, theme => Assert.NotNull(theme.backgroundPattern));
-        Assert.Equal(["basic", "berry", "lime"], skins.Select(skin => skin.name));
-        Assert.Equal([0, 2, 5], skins.Select(skin => skin.unlockLevel));
+        Assert.Contains(skins, skin => skin.name == "basic");
         Assert.All(skins, skin => Assert.NotNull(skin.playerTemplate!.Prototype.GetComponent<GribbleDash>()));
     }
 

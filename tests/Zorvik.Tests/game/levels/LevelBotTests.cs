@@ -1,6 +1,7 @@
 using Zorvik.Engine.Testing;
 using Zorvik.TestSupport.Game;
 using Xunit.Abstractions;
+using Zorvik.Tests.game.content;
 
 namespace Zorvik.Tests.game.levels;
 
@@ -23,6 +24,18 @@ public sealed class LevelBotTests(ITestOutputHelper output)
         output.WriteLine(result.ToString());
         Assert.True(result.Finished, result.ToString());
         Assert.InRange(result.Drags.Count, 1, maxThrows);
+    }
+
+    [Theory]
+    [MemberData(nameof(SkinContentTests.ShippedSkinNames), MemberType = typeof(SkinContentTests))]
+    public void EveryShippedSkinFinishesLevelZeroInOneThrow(string skin)
+    {
+        var bot = new LevelBot(ShippedSettings) { MaxThrows = 1, Budget = TimeSpan.FromSeconds(40), SkinId = skin };
+
+        var result = bot.Play(0);
+
+        output.WriteLine(result.ToString());
+        Assert.True(result.Finished, result.ToString());
     }
 
     [Fact]

@@ -48,6 +48,11 @@ public sealed class ShopPanelTests : MainSceneTest
         Assert.Equal((false, expected), (UIController.shopIsShown, GameController.state));
         Assert.False(Ui.shop.ActiveSelf || Ui.worldShop.ActiveSelf || Shop.skinPreview.SceneObject.ActiveSelf);
         Assert.Equal(["ShowHome False", "ShowShop True", "ShowHome True", "ShowShop False"], events);
+
+        // Opened again, on the other page: it shows that page, not the one it was closed on.
+        Ui.ShowShop(0);
+        Engine.StepFrame();
+        Assert.Equal(0, pages.CurrentPage);
     }
 
     [Fact]
@@ -143,6 +148,7 @@ public sealed class ShopPanelTests : MainSceneTest
         { ["lime"], [false], "lime", false, true, 1 },
         { ["lime", "lime"], [false, true], "lime", true, false, 1 },
         { ["lime", "berry"], [false, true], "berry", true, false, 1 },
+        { ["lime", "pen"], [false, true], "pen", true, false, 1 }, // the pen's template has a base tilt of its own
     };
 
     [Theory]
