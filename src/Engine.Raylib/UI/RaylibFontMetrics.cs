@@ -1,5 +1,3 @@
-using RL = Raylib_cs.Raylib;
-
 namespace Zorvik.Engine.Raylib;
 
 /// <summary>Glyph measurements of the Raylib fonts, so layout matches what is drawn.</summary>
@@ -10,24 +8,19 @@ internal sealed class RaylibFontMetrics(RaylibUIFonts fonts) : IFontMetrics
 
     public int Version => fonts.Version;
 
-    public bool HasGlyph(Font font, int codePoint) =>
-        codePoint == ' ' || fonts.Has(fonts.Get(font, false, false), codePoint);
-
-    public unsafe float GetAdvance(Font font, int codePoint, float size, bool bold, bool italic)
+    public bool HasGlyph(Font font, int codePoint)
     {
-        var face = fonts.Get(font, bold, italic);
-        fonts.Has(face, codePoint);
-        var raylibFont = face.Font;
-        var index = RL.GetGlyphIndex(raylibFont, codePoint);
-        if (index < 0 || index >= raylibFont.GlyphCount || raylibFont.BaseSize <= 0)
+        if (codePoint == ' ')
         {
-            return size / 2f;
+            return true;
         }
 
-        var glyph = raylibFont.Glyphs[index];
-        var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : raylibFont.Recs[index].Width;
-        return advance * size / raylibFont.BaseSize + face.Spacing(size) + (face.FauxBold ? 1f : 0f);
+        var face = fonts.Get(font, false, false);
+        return fonts.Has(fonts.Resolve(face, codePoint), codePoint);
     }
+
+    public float GetAdvance(Font font, int codePoint, float size, bool bold, bool italic) =>
+        RaylibUIFonts.Advance(fonts.Resolve(fonts.Get(font, bold, italic), codePoint), codePoint, size);
 
     public float GetLineHeight(Font font, float size) => size * LineHeightPerSize;
 

@@ -369,11 +369,13 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
             var face = fonts.Get(label.font, run.Bold, run.Italic);
             var topLeft = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + offset.X, rect.YMax - run.Y + offset.Y, 0f)));
             var size = run.Size * scale;
-            var spacing = face.Spacing(size);
-            RL.DrawTextPro(face.Font, run.Text, topLeft, Vector2.Zero, rotation, size, spacing, tint);
-            if (face.FauxBold)
+            if (face.UsesFallback)
             {
-                RL.DrawTextPro(face.Font, run.Text, topLeft + new Vector2(1f, 0f), Vector2.Zero, rotation, size, spacing, tint);
+                DrawWithFallback(face, run.Text, topLeft, rotation, size, tint);
+            }
+            else
+            {
+                DrawFaceText(face, run.Text, topLeft, Vector2.Zero, rotation, size, tint);
             }
 
             if (run.Underline)
@@ -383,6 +385,46 @@ internal sealed class RaylibUIDrawer(RaylibUIFonts fonts, Func<Texture, uint> te
                 var to = Map(transform.TransformPoint(new Vector3(rect.XMin + run.X + run.Width + offset.X, y, 0f)));
                 RL.DrawLineEx(from, to, MathF.Max(1f, size / 14f), tint);
             }
+        }
+    }
+
+    private static void DrawFaceText(RaylibUIFonts.Face face, string text, Vector2 position, Vector2 origin, float rotation, float size,
+        RaylibColor tint)
+    {
+        var spacing = face.Spacing(size);
+        RL.DrawTextPro(face.Font, text, position, origin, rotation, size, spacing, tint);
+        if (face.FauxBold)
+        {
+            RL.DrawTextPro(face.Font, text, position + new Vector2(1f, 0f), origin, rotation, size, spacing, tint);
+        }
+    }
+
+    /// <summary>Draws a run in stretches of one face each, so glyphs the face lacks come from the font that has them.</summary>
+    private void DrawWithFallback(RaylibUIFonts.Face face, string text, Vector2 topLeft, float rotation, float size, RaylibColor tint)
+    {
+        var x = 0f;
+        var start = 0;
+        RaylibUIFonts.Face? current = null;
+        var width = 0f;
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var codePoint = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text, i) : text[i];
+            var drawing = fonts.Resolve(face, codePoint);
+            if (current is not null && drawing != current)
+            {
+                DrawFaceText(current, text[start..i], topLeft, new Vector2(-x, 0f), rotation, size, tint);
+                x += width;
+                width = 0f;
+                start = i;
+            }
+
+            current = drawing;
+            width += RaylibUIFonts.Advance(drawing, codePoint, size);
+        }
+
+        if (current is not null)
+        {
+            DrawFaceText(current, text[start..], topLeft, new Vector2(-x, 0f), rotation, size, tint);
         }
     }
 

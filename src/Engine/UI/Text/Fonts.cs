@@ -18,12 +18,28 @@ public static class Fonts
     private static readonly Dictionary<string, Font> Found = new(StringComparer.OrdinalIgnoreCase);
     private static readonly object Gate = new();
     private static Dictionary<string, string>? _files;
+    private static string[]? _fallbackFiles;
 
     /// <summary>Where the shipped standard font lies.</summary>
     public static string ShippedStandardPath => Path.Combine(ShippedResources.Root, ShippedFolder, StandardName + ".ttf");
 
     /// <summary>The interface's usual font: DejaVu Sans as shipped, else as installed, else the default font.</summary>
     public static Font Standard => Find(StandardName);
+
+    /// <summary>
+    /// The installed fonts, regular faces first, that stand in for glyphs a font lacks; the shipped files are not
+    /// among them, as their faces are the fonts being drawn.
+    /// </summary>
+    public static IReadOnlyList<string> FallbackFiles
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _fallbackFiles ??= [.. SystemFiles().OrderBy(IsStyledFace).ThenBy(file => file, StringComparer.Ordinal)];
+            }
+        }
+    }
 
     public static Font Find(string name)
     {
@@ -84,6 +100,17 @@ public static class Fonts
 
         _files = new Dictionary<string, string>(StringComparer.Ordinal);
         AddShipped(_files);
+        foreach (var file in SystemFiles())
+        {
+            _files.TryAdd(Key(Path.GetFileNameWithoutExtension(file)), file);
+        }
+
+        return _files;
+    }
+
+    private static List<string> SystemFiles()
+    {
+        var files = new List<string>();
         foreach (var folder in FontFolders)
         {
             if (!Directory.Exists(folder))
@@ -93,10 +120,7 @@ public static class Fonts
 
             try
             {
-                foreach (var file in Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories))
-                {
-                    _files.TryAdd(Key(Path.GetFileNameWithoutExtension(file)), file);
-                }
+                files.AddRange(Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
@@ -104,7 +128,14 @@ public static class Fonts
             }
         }
 
-        return _files;
+        return files;
+    }
+
+    private static bool IsStyledFace(string file)
+    {
+        var key = Key(Path.GetFileNameWithoutExtension(file));
+        return key.Contains("bold", StringComparison.Ordinal) || key.Contains("italic", StringComparison.Ordinal)
+            || key.Contains("oblique", StringComparison.Ordinal);
     }
 
     private static void AddShipped(Dictionary<string, string> files)
