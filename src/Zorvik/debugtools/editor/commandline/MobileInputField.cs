@@ -85,6 +85,9 @@ public sealed class MobileInputField : Component
         }
 
         _currentText = text;
+
+        // The placeholder is gone: a later first keyboard frame must not empty the label of a text written here.
+        _waitingFirstInput = false;
         if (_textLabel is not null)
         {
             _textLabel.Text = text;
@@ -110,6 +113,13 @@ public sealed class MobileInputField : Component
     public void Clear()
     {
         _currentText = string.Empty;
+
+        // An open keyboard would hand its old text back at the next frame.
+        if (_keyboard is { active: true } keyboard)
+        {
+            keyboard.text = string.Empty;
+        }
+
         if (_textLabel is not null)
         {
             _textLabel.Text = _defaultText;
