@@ -8,7 +8,7 @@ namespace Zorvik.App.Demos.Editor;
 
 /// <summary>
 /// The editor's command line over two tuned players: "tun", Tab, "B", Tab, "addc", Tab, the value edited to 250,
-/// Return, then Up to recall the command and Tab to unfold it again; all typed through the screen keyboard.
+/// Return, then Up to recall the command; all typed through the screen keyboard.
 /// </summary>
 public static class CommandLineDemo
 {
@@ -60,8 +60,11 @@ public sealed class CommandLineScript : Component
             .Press(KeyCode.Return);
         yield return new WaitUntil(() => typing.Done);
 
-        // The tree shows values as they were built; the coins row is read again after the command.
-        if (InGameEditor.Instance.EditorCanvas?.tree.GetInstance(player, nameof(DemoTuning)) is { } cells)
+        // The launch folds what the completion unfolded; the picture shows the player's rows again, coins read anew.
+        var view = InGameEditor.Instance.EditorCanvas;
+        view?.SetGroupVisibility(nameof(DemoTuning), true, true);
+        view?.SetInstanceVisibility(player, true, nameof(DemoTuning), true);
+        if (view?.tree.GetInstance(player, nameof(DemoTuning)) is { } cells)
         {
             foreach (var (member, cell) in cells.representations)
             {
@@ -72,7 +75,6 @@ public sealed class CommandLineScript : Component
             }
         }
 
-        // Up recalls the command; Tab completes it again, which unfolds its group and instance.
-        typing.Press(KeyCode.UpArrow).Press(KeyCode.Tab);
+        typing.Press(KeyCode.UpArrow);
     }
 }
