@@ -133,14 +133,14 @@ public sealed class AutoCompleter
         string? lastUntaken = null;
         for (var k = 0; k < representations.Length; k++)
         {
-            var key = representations[k].GetCommandKey(_prevInstance);
-            if (!Matches(key, member))
+            var key = KeyOf(representations[k]);
+            if (key is null || !Matches(key, member))
             {
                 continue;
             }
 
             if (_prevCommandRepresentation is not null
-                && (_prevCommandRepresentation.GetCommandKey(_prevInstance) == key || k <= _prevCommandRepresentationIndex))
+                && (KeyOf(_prevCommandRepresentation) == key || k <= _prevCommandRepresentationIndex))
             {
                 lastUntaken = key;
                 continue;
@@ -148,7 +148,7 @@ public sealed class AutoCompleter
 
             var typed = member;
             _prevCommandRepresentationIndex =
-                representations.Skip(k + 1).Any(later => Matches(later.GetCommandKey(_prevInstance), typed)) ? k : -1;
+                representations.Skip(k + 1).Any(later => KeyOf(later) is { } laterKey && Matches(laterKey, typed)) ? k : -1;
             member = key;
             _prevCommandRepresentation = representations[k];
             return true;
@@ -217,6 +217,19 @@ public sealed class AutoCompleter
         {
             _prevCommandRepresentation = null;
             _prevCommandRepresentationIndex = -1;
+        }
+    }
+
+    // A member whose value cannot be read (a throwing getter) has no key, so it leaves the rest of its group completable.
+    private string? KeyOf(ParentExposedRepresentation representation)
+    {
+        try
+        {
+            return representation.GetCommandKey(_prevInstance);
+        }
+        catch (System.Reflection.TargetInvocationException)
+        {
+            return null;
         }
     }
 

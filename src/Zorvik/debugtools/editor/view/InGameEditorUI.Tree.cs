@@ -193,7 +193,8 @@ public partial class InGameEditorUI
     public static string GetInstanceName(object? instance) => instance switch
     {
         null => StaticInstanceName,
-        Component component => component.SceneObject.Name,
+        // The name stays readable on a component destroyed since the tree was built.
+        Component component => component.Name,
         SettingsAsset asset => asset.Name,
         _ => "NO_NAME",
     };
