@@ -25,6 +25,12 @@ internal static class ReleaseVerdict
         "Available", "IsAvailable", "get_IsAvailable", ".ctor",
     };
 
+    // Types of the debug tools that live outside the editor's namespace, or that a release must lack by name.
+    private static readonly HashSet<string> AbsentTypes = new(StringComparer.Ordinal)
+    {
+        "RemoteSettingsSelector", "SettingsSelectorTemplate", "AutoCompleter", "CommandHistory", "MobileInputField", "InputCommand",
+    };
+
     private static readonly string[] ForbiddenTexts = ["displayConsoleByDefault", "ingame_editor_commands_history", "/api/chat.postMessage"];
 
     public static List<string> Check(string outputFolder)
@@ -58,17 +64,7 @@ internal static class ReleaseVerdict
             var type = metadata.GetTypeDefinition(handle);
             var name = metadata.GetString(type.Name);
             var space = metadata.GetString(type.Namespace);
-            if (space == EditorNamespace && !AllowedEditorTypes.Contains(name))
-            {
-                problems.Add($"type {space}.{name} is built in");
-            }
-
-            if (space == ConsoleNamespace)
-            {
-                problems.Add($"type {space}.{name} is built in");
-            }
-
-            if (name == "RemoteSettingsSelector")
+            if ((space == EditorNamespace && !AllowedEditorTypes.Contains(name)) || space == ConsoleNamespace || AbsentTypes.Contains(name))
             {
                 problems.Add($"type {space}.{name} is built in");
             }

@@ -43,6 +43,9 @@ public static class DemoCatalog
         [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
 #if ZORVIK_IN_GAME_EDITOR
         [Demos.Editor.EditorDemo.Name] = Demos.Editor.EditorDemo.Build,
+        [Demos.Editor.CommandLineDemo.Name] = Demos.Editor.CommandLineDemo.Build,
+        [Demos.Editor.RemoteSelectorDemo.Name] = Demos.Editor.RemoteSelectorDemo.Start,
+        [Demos.Editor.RemoteSelectorDemo.SubmitName] = Demos.Editor.RemoteSelectorDemo.StartSubmit,
 #endif
     };
 

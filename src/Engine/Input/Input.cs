@@ -102,6 +102,15 @@ public static class Input
 
     internal static bool RawGetKey(KeyCode key) => Slot(key) is { } i && Frame.HeldAt(i);
 
+    /// <summary>Hides a key's press of this frame from every later <see cref="GetKeyDown"/> (a keyboard typed it).</summary>
+    internal static void TakeKeyDown(KeyCode key)
+    {
+        if (Slot(key) is { } i)
+        {
+            GameDown[i] = false;
+        }
+    }
+
     /// <summary>Takes this frame's input from the source; the frame loop calls it first thing.</summary>
     internal static void Sample()
     {

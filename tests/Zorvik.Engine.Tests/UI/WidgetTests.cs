@@ -200,6 +200,42 @@ public sealed class WidgetTests : UITest
     }
 
     [Fact]
+    public void An_open_screen_keyboard_takes_the_keys_it_typed_and_its_escape_but_leaves_tab_return_and_arrows()
+    {
+        var seen = new List<string>();
+        var reader = new SceneObject("reader").AddComponent<KeyReader>();
+        reader.Seen = seen;
+        KeyCode[] watched = [KeyCode.Quote, KeyCode.A, KeyCode.Keypad1, KeyCode.Tab, KeyCode.UpArrow, KeyCode.Escape];
+        reader.Watched = watched;
+
+        Pointer.Enqueue(new ScriptedInputFrame { KeysTapped = watched[..5], Text = "'a1" });
+        RunScript();
+        Assert.Equal(["Quote", "A", "Keypad1", "Tab", "UpArrow"], seen);
+
+        seen.Clear();
+        var keyboard = ScreenKeyboard.Open("");
+        Pointer.Enqueue(new ScriptedInputFrame { KeysTapped = watched[..5], Text = "'a1" }).Tap(KeyCode.Escape);
+        RunScript();
+        Assert.Equal(("'a1", ScreenKeyboardStatus.Canceled), (keyboard.text, keyboard.status));
+        Assert.Equal(["Tab", "UpArrow"], seen);
+
+        // Closed, the keyboard takes nothing.
+        seen.Clear();
+        Pointer.Tap(KeyCode.Escape);
+        RunScript();
+        Assert.Equal(["Escape"], seen);
+    }
+
+    private sealed class KeyReader : Component
+    {
+        public List<string> Seen { get; set; } = [];
+
+        public KeyCode[] Watched { get; set; } = [];
+
+        protected override void OnUpdate() => Seen.AddRange(Watched.Where(Zorvik.Engine.Input.GetKeyDown).Select(key => key.ToString()));
+    }
+
+    [Fact]
     public void Links_in_a_wrapped_label_are_found_under_screen_points()
     {
         var canvas = MakeCanvas();

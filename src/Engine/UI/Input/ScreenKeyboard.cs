@@ -131,9 +131,42 @@ public sealed class ScreenKeyboard
 
         private void Feed()
         {
-            Keyboard?.Feed(Input.TypedText, Input.RawGetKeyDown(KeyCode.Backspace),
-                Input.RawGetKeyDown(KeyCode.Return) || Input.RawGetKeyDown(KeyCode.KeypadEnter),
-                Input.RawGetKeyDown(KeyCode.Escape));
+            if (Keyboard is not { } keyboard)
+            {
+                return;
+            }
+
+            var typed = Input.TypedText;
+            var cancel = Input.RawGetKeyDown(KeyCode.Escape);
+            keyboard.Feed(typed, Input.RawGetKeyDown(KeyCode.Backspace),
+                Input.RawGetKeyDown(KeyCode.Return) || Input.RawGetKeyDown(KeyCode.KeypadEnter), cancel);
+
+            // A phone's keyboard sends no key events: what it typed, and the Escape that cancelled it, reach no
+            // later reader. Tab, Return and the arrows stay visible.
+            if (typed.Length > 0)
+            {
+                TakeCharacterKeys();
+            }
+
+            if (cancel)
+            {
+                Input.TakeKeyDown(KeyCode.Escape);
+            }
+        }
+
+        private static void TakeCharacterKeys()
+        {
+            for (var key = KeyCode.Space; key <= KeyCode.Tilde; key++)
+            {
+                Input.TakeKeyDown(key);
+            }
+
+            for (var key = KeyCode.Keypad0; key <= KeyCode.KeypadPlus; key++)
+            {
+                Input.TakeKeyDown(key);
+            }
+
+            Input.TakeKeyDown(KeyCode.KeypadEquals);
         }
     }
 }

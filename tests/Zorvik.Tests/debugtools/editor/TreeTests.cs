@@ -103,6 +103,11 @@ public sealed class TreeTests : EditorTest
         EngineObject.DestroyImmediate(PlayerB.SceneObject);
         Start();
 
+        // The editor itself stays exposed, for its own command.
+        Assert.Equal(nameof(InGameEditorUI), Assert.Single(View.tree.groups.Keys));
+
+        View.classes = [];
+        View.CreateClassesCells();
         Assert.Equal(InGameEditorUI.NothingToDisplay, Assert.Single(View.tree.groups.Keys));
         Assert.False(Group(InGameEditorUI.NothingToDisplay).cell.refs.arrowImage!.SceneObject.ActiveSelf);
     }
@@ -157,7 +162,8 @@ public sealed class TreeTests : EditorTest
         Start();
         Settings.Show();
         Settings.Switch();
-        View.ExpandTreeCells();
+        View.SetAllGroupsVisibility(true);
+        View.SetAllInstancesVisibility(true);
         var group = Group(nameof(Tuning)).cell;
         var instance = Group(nameof(Tuning)).groupInstances[PlayerA].cell;
 
@@ -230,7 +236,8 @@ public sealed class TreeTests : EditorTest
         Start();
         Settings.Show();
         Settings.Switch();
-        View.ExpandTreeCells();
+        View.SetAllGroupsVisibility(true);
+        View.SetAllInstancesVisibility(true);
 
         Assert.Equal("3", Member(PlayerB, "Lives").refs.valueText!.Text);
         Assert.Equal("1,5", WithCulture("fr-FR", () => { Member(PlayerB, "speed").UpdateVisualValue(); return Member(PlayerB, "speed").refs.valueText!.Text; }));

@@ -22,6 +22,7 @@ public sealed class RemoteSettingsSelectorModel
     private int _baselinesHashCode = -1;
     private int _abTestsHashCode = -1;
     private int _abGroupsHashCode = -1;
+    private bool _fileUnreadable;
 
     public SegmentationFile? SegmentationFile { get; private set; }
 
@@ -57,6 +58,7 @@ public sealed class RemoteSettingsSelectorModel
 
     public void GetSegmentationFiles(CachedRemoteFile? cachedSegmentationFile)
     {
+        _fileUnreadable = true;
         if (string.IsNullOrEmpty(cachedSegmentationFile?.data))
         {
             SetTooltip("Couldn't find the Segmentation File in the local store. Please run the game to refresh your data.", Red);
@@ -72,30 +74,38 @@ public sealed class RemoteSettingsSelectorModel
             SegmentationFile = null;
         }
 
+        _fileUnreadable = SegmentationFile is null;
         if (SegmentationFile is null)
         {
             SetTooltip("Segmentation File in the local store in broken. Please clear your local store and run the game again to refresh your data.", Red);
         }
     }
 
+    /// <summary>The forcing in the tooltip, unless the file could not be read: then its red warning stays.</summary>
     public void CheckIfIsForcing()
     {
         StopForcingEnabled = true;
         var baseline = RemoteSettingsForcing.ForcedBaseline;
         var abTest = RemoteSettingsForcing.ForcedAbTest;
         var abGroup = RemoteSettingsForcing.ForcedAbGroup;
+        string text;
         if (!string.IsNullOrEmpty(baseline))
         {
-            Tooltip = "Currently forcing baseline " + baseline + ".";
+            text = "Currently forcing baseline " + baseline + ".";
         }
         else if (!string.IsNullOrEmpty(abTest) && !string.IsNullOrEmpty(abGroup))
         {
-            Tooltip = "Currently forcing ab group " + abTest + " / " + abGroup + ".";
+            text = "Currently forcing ab group " + abTest + " / " + abGroup + ".";
         }
         else
         {
-            Tooltip = "Currently not forcing anything.";
+            text = "Currently not forcing anything.";
             StopForcingEnabled = false;
+        }
+
+        if (!_fileUnreadable)
+        {
+            SetTooltip(text, White);
         }
     }
 

@@ -13,6 +13,7 @@ public partial class InGameEditor
     public static void OnGameStartStatic()
     {
         EditorTemplates.Register();
+        Data.ConfigEnvironments.SettingsSelectorTemplate.Register();
         var shipped = ShippedResources.Load<InGameEditor>(RESOURCES_FOLDER_NAME + "/" + FILE_NAME) is not null;
         if (shipped || global::Zorvik.Engine.Scenes.FindFirst<InGameEditorUI>(includeInactive: true) is not null)
         {

@@ -165,14 +165,14 @@ internal static class EditorTemplates
         BuildHeader(view, main);
 
         var editor = UIBuilder.Rect("Editor", Parent(main));
-        editor.Stretch(0f, 0f, 150f, 140f);
+        editor.Stretch(0f, 0f, 150f, CommandLineFooter.Height);
         view.editor = editor.SceneObject;
         var (scroll, content) = VerticalScroll("Tree", editor);
         scroll.GetComponent<Image>()!.rectTransform.Stretch();
         view.cellsHolder = content;
         view._editorScrollRect = scroll;
 
-        view.editorFooter = Empty("EditorFooter", main);
+        view.editorFooter = CommandLineFooter.Build(view, main);
         view.consoleFooter = Empty("ConsoleFooter", main);
         view.logContainer = Empty("LogContainer", main);
         view.consoleElements = Empty("ConsoleElements", main);

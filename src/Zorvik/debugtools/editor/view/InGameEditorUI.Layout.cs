@@ -114,20 +114,6 @@ public partial class InGameEditorUI
         RebuildLayout();
     }
 
-    public void ExpandTreeCells() => SetTreeCells(true);
-
-    public void CollapseTreeCells() => SetTreeCells(false);
-
-    private void SetTreeCells(bool visible)
-    {
-        foreach (var group in tree.Groups)
-        {
-            group.cell.SetChildrenVisibility(visible, false);
-        }
-
-        SetAllInstancesVisibility(visible);
-    }
-
     public void ScrollToCellGroup(CellGroup group) => StartRoutine(ScrollToCellGroupRoutine(group));
 
     private IEnumerator ScrollToCellGroupRoutine(CellGroup group)

@@ -16,6 +16,9 @@ public partial class InGameEditorUI
     private readonly Dictionary<Type, ExposedMethodRepresentation[]> _exposedMethods = new();
 
     public Type[] classes = [];
+
+    // The live objects found by the tree of the current build, so the command list reuses them.
+    private readonly Dictionary<Type, List<object>> _instancesOfBuild = new();
     public CellTree tree = new();
     public float cellHeight = -1f;
 
@@ -56,14 +59,10 @@ public partial class InGameEditorUI
         UpdateFavoriteView();
     }
 
-    // Filled by the command line.
-    private void SetupCommands()
-    {
-    }
-
     public void CreateClassesCells()
     {
         tree = new CellTree();
+        _instancesOfBuild.Clear();
         if (cellsHolder is null)
         {
             return;
@@ -72,6 +71,7 @@ public partial class InGameEditorUI
         foreach (var type in classes)
         {
             var instances = GetInstancesOfType(type);
+            _instancesOfBuild[type] = instances;
             IEnumerable<ParentExposedRepresentation> members =
                 [.. GetExposedFields(type), .. GetExposedProperties(type), .. GetExposedMethods(type)];
             foreach (var representation in members)
@@ -193,7 +193,8 @@ public partial class InGameEditorUI
     public static string GetInstanceName(object? instance) => instance switch
     {
         null => StaticInstanceName,
-        Component component => component.SceneObject.Name,
+        // The name stays readable on a component destroyed since the tree was built.
+        Component component => component.Name,
         SettingsAsset asset => asset.Name,
         _ => "NO_NAME",
     };

@@ -104,7 +104,7 @@ public partial class InGameEditorUI : Component
 
     protected override void OnUpdate()
     {
-        // The command-line keys come first once the command line exists.
+        ReadCommandKeys();
         if (_openConsoleKeyCode is { } key && Input.GetKeyDown(key))
         {
             if (_isIngameEditorShown)
