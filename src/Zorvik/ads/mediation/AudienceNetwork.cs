@@ -7,11 +7,11 @@ namespace Zorvik.Ads.Mediation;
 /// <summary>Meta Audience Network's data-processing option, set through its native settings class.</summary>
 public static class AudienceNetwork
 {
-    public static void SetDataProcessingOptions(string[] options) => Call(options);
+    public static void SetDataProcessingOptions(string[] options) => Call([options]);
 
-    public static void SetDataProcessingOptions(string[] options, int country, int state) => Call(options, country, state);
+    public static void SetDataProcessingOptions(string[] options, int country, int state) => Call([options, country, state]);
 
-    private static void Call(params object[] args)
+    private static void Call(object[] args)
     {
         try
         {
