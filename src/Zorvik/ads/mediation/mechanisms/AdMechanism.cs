@@ -70,14 +70,15 @@ public abstract partial class AdMechanism : AbstractAdMechanism
             return Task.FromResult(new AdResponse { status = AD_STATUS.FAILURE_DEFINITE, errorMessage = AdIdNull });
         }
 
-        if (!IsReady)
-        {
-            return Task.FromResult(new AdResponse { status = AD_STATUS.FAILURE_RETRYABLE, errorMessage = AdNotReady });
-        }
-
+        // The held display comes first: the SDK's ad stops being ready once its show has begun.
         if (_displayTcs is { } held)
         {
             return held.Task;
+        }
+
+        if (!IsReady)
+        {
+            return Task.FromResult(new AdResponse { status = AD_STATUS.FAILURE_RETRYABLE, errorMessage = AdNotReady });
         }
 
         _displayTcs = new TaskCompletionSource<AdResponse>();

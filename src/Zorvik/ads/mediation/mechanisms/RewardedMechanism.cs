@@ -82,12 +82,13 @@ public sealed class RewardedMechanism : AdMechanism, IDisposable
             var wait = TimeSpan.FromMilliseconds(Math.Max(0, (int)(_delayToRewardUser * 1000f)));
             using var cancelDelay = new CancellationTokenSource();
             var delay = Task.Delay(wait, Clock.Current.TimeProvider, cancelDelay.Token);
-            if (await Task.WhenAny(reward.Task, delay) == reward.Task)
+            var first = await Task.WhenAny(reward.Task, delay);
+            // Cancelled inline, so the result is handed over in this same pass.
+            cancelDelay.Cancel();
+            if (first == reward.Task)
             {
-                result = reward.Task.Result;
+                result = await reward.Task;
             }
-
-            await cancelDelay.CancelAsync();
         }
 
         display?.TrySetResult(result);
