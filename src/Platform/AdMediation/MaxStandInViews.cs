@@ -44,7 +44,8 @@ internal sealed class MaxStandInViews : Component
         views._sdk = sdk;
         views._cards = UIBuilder.Canvas("TestAds", SortingOrder, Reference);
         views._cards.Transform.SetParent(root.Transform, false);
-        views._pixels = UIBuilder.Canvas("TestBanner", SortingOrder);
+        // Under the cards, as a full-screen ad covers the banner.
+        views._pixels = UIBuilder.Canvas("TestBanner", SortingOrder - 1);
         views._pixels.Transform.SetParent(root.Transform, false);
         UIBuilder.EnsureEventSystem();
         return views;
@@ -199,7 +200,8 @@ internal sealed class MaxStandInViews : Component
         _banner.pivot = new Vector2(0.5f, top ? 1f : 0f);
         _banner.offsetMin = new Vector2(safe.X, top ? -y - height : y);
         _banner.offsetMax = new Vector2(safe.X + safe.Width - Screen.Width, top ? -y : y + height);
-        _bannerText!.fontSize = Math.Max(12, height * 0.45f);
+        // The line fits the strip's height and its width.
+        _bannerText!.fontSize = Math.Max(10f, Math.Min(height * 0.45f, safe.Width / 20f));
     }
 
     private RectTransform FullScreenPanel(string name, Color color)

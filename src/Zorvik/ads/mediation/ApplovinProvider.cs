@@ -103,11 +103,13 @@ public sealed partial class ApplovinProvider : AbstractAdsProvider, IService, IS
         _bannerMechanism = null;
         _interstitialMechanism = null;
         _rewardedMechanism = null;
-        if (_commands is not null)
+        // At the application's close the scene has destroyed it already.
+        if (_commands.IsAlive())
         {
-            EngineObject.Destroy(_commands.SceneObject);
-            _commands = null;
+            EngineObject.Destroy(_commands!.SceneObject);
         }
+
+        _commands = null;
     }
 
     /// <summary>At the application's close, as at a reset: the mechanisms stop hearing the SDK.</summary>
