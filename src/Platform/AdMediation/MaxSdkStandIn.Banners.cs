@@ -93,28 +93,9 @@ public sealed partial class MaxSdkStandIn
     /// <summary>One fill of the banner: loaded (and paid while shown) or failed, after the unit's latency.</summary>
     private void LoadBanner(AdUnit unit, bool shownAfter)
     {
-        if (unit.LoadPending)
+        var firstFill = unit.Ad is null;
+        Fill(unit, error => Banner.RaiseLoadFailed(unit.Id, error), ad =>
         {
-            return;
-        }
-
-        unit.LoadPending = true;
-        var outcome = unit.Script.NextOutcome();
-        After(unit.Script.LoadLatency, () =>
-        {
-            unit.LoadPending = false;
-            if (outcome.Error is { } code)
-            {
-                var error = new MaxErrorInfo(code, ErrorMessage(code), outcome.Waterfall);
-                unit.LastError = error;
-                Banner.RaiseLoadFailed(unit.Id, error);
-                return;
-            }
-
-            var firstFill = unit.Ad is null;
-            var ad = AdInfo(unit, outcome);
-            unit.Ad = ad;
-            unit.IsReady = true;
             RefreshBannerView();
             Banner.RaiseLoaded(unit.Id, ad);
             if (unit.BannerShown && (shownAfter || firstFill))

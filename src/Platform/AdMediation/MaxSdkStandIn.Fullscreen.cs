@@ -82,28 +82,7 @@ public sealed partial class MaxSdkStandIn
     {
         Calls.Add("Load" + (format == RewardedAds ? "RewardedAd" : "Interstitial") + ":" + adUnitId);
         var unit = UnitOf(adUnitId, format);
-        if (unit.LoadPending)
-        {
-            return;
-        }
-
-        unit.LoadPending = true;
-        var outcome = unit.Script.NextOutcome();
-        After(unit.Script.LoadLatency, () =>
-        {
-            unit.LoadPending = false;
-            if (outcome.Error is { } code)
-            {
-                var error = new MaxErrorInfo(code, ErrorMessage(code), outcome.Waterfall);
-                unit.LastError = error;
-                callbacks.RaiseLoadFailed(unit.Id, error);
-                return;
-            }
-
-            unit.Ad = AdInfo(unit, outcome);
-            unit.IsReady = true;
-            callbacks.RaiseLoaded(unit.Id, unit.Ad);
-        });
+        Fill(unit, error => callbacks.RaiseLoadFailed(unit.Id, error), ad => callbacks.RaiseLoaded(unit.Id, ad));
     }
 
     private void Show(string adUnitId, string format, MaxFullscreenCallbacks callbacks)

@@ -243,6 +243,37 @@ public sealed partial class MaxSdkStandIn : IMaxSdk, IDisposable
         }
     }
 
+    /// <summary>
+    /// One load of an ad unit after its latency: a fill (the unit turns ready) or the scripted error. A load while
+    /// one is pending shares its outcome.
+    /// </summary>
+    private void Fill(AdUnit unit, Action<MaxErrorInfo> failed, Action<MaxAdInfo> filled)
+    {
+        if (unit.LoadPending)
+        {
+            return;
+        }
+
+        unit.LoadPending = true;
+        var outcome = unit.Script.NextOutcome();
+        After(unit.Script.LoadLatency, () =>
+        {
+            unit.LoadPending = false;
+            if (outcome.Error is { } code)
+            {
+                var error = new MaxErrorInfo(code, ErrorMessage(code), outcome.Waterfall);
+                unit.LastError = error;
+                failed(error);
+                return;
+            }
+
+            var ad = AdInfo(unit, outcome);
+            unit.Ad = ad;
+            unit.IsReady = true;
+            filled(ad);
+        });
+    }
+
     private MaxAdInfo AdInfo(AdUnit unit, MaxLoadOutcome outcome) => new()
     {
         AdUnitIdentifier = unit.Id,

@@ -17,7 +17,7 @@ public sealed class MediationAdsTests : AppTest
     private const string Banner = "desktop-banner";
 
     private readonly List<(string Name, float Value)> _events = [];
-    private readonly List<(string? Mediation, double Revenue, string? Currency, string? Network, string? AdUnit, string? Placement)> _revenue = [];
+    private readonly List<(string Name, string? Mediation, double Revenue, string? Currency, string? Network, string? AdUnit)> _revenue = [];
 
     private MaxSdkStandIn Sdk => (MaxSdkStandIn)MaxSdk.Current;
 
@@ -34,7 +34,7 @@ public sealed class MediationAdsTests : AppTest
             config.TimeBetweenAds = 0;
             var analytics = ServicesManager.Instance.GetService<AnalyticsService>()!;
             analytics.OnEvent += record => _events.Add((record.Key, record.EventValue));
-            analytics.OnAdRevenue += paid => _revenue.Add((paid.MediationName, paid.Revenue, paid.Currency, paid.NetworkName, paid.AdUnitIdentifier, paid.Placement));
+            analytics.OnAdRevenue += paid => _revenue.Add((paid.Key, paid.MediationName, paid.Revenue, paid.Currency, paid.NetworkName, paid.AdUnitIdentifier));
         };
         GameBoot.Start();
         // A first launch: the ad SDK starts only once the consent popup is answered.
@@ -73,7 +73,7 @@ public sealed class MediationAdsTests : AppTest
         ];
         Assert.Equal(inOrder, funnel.Where(inOrder.Contains).Take(inOrder.Length));
         var paid = Assert.Single(_revenue);
-        Assert.Equal(("AppLovin", 0.0015, "USD", "DesktopTestNetwork", Interstitial), (paid.Mediation, paid.Revenue, paid.Currency, paid.Network, paid.AdUnit));
+        Assert.Equal(("ad_paid", "AppLovin", 0.0015, "USD", "DesktopTestNetwork", Interstitial), paid);
         Assert.Equal(0.0015f, _events.Single(e => e.Name == "paid_display_interstitial").Value);
 
         Host.RunUntil(() => GameController.Instance!.currentLevelIndex == 1 && Sdk.IsRewardedAdReady("desktop-rewarded"), 900);

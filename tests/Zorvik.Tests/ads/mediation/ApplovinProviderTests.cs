@@ -184,6 +184,8 @@ public sealed class ApplovinProviderTests : MediationTest
         { "boolean", "in_app_monetisation=0", ConsentDialogState.Applies, ["LDU"], false },
         { "boolean", "none", ConsentDialogState.Unknown, ["LDU"], false },
         { "boolean", "in_app_monetisation=2", ConsentDialogState.DoesNotApply, [], null },
+        { "boolean", "in_app_monetisation=7", ConsentDialogState.Applies, [], true },
+        { "boolean", "in_app_monetisation=-1", ConsentDialogState.Applies, ["LDU"], false },
         { "tcfv2", "sPngELuV0=1", ConsentDialogState.Applies, [], true },
         { "tcfv2", "sPngELuV0=0", ConsentDialogState.DoesNotApply, ["LDU"], null },
         { "tcfv2", "in_app_monetisation=1", ConsentDialogState.Applies, ["LDU"], false },
