@@ -43,6 +43,9 @@ public sealed class AppOptions
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
         "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
         "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
+        "  --ad-provider mediation|fake|none  the ad provider the services start with (default: the shipped list's, mediation)\n" +
+        "  --ad-sdk-init MS|never  how long the ad-mediation stand-in takes to initialise, or never\n" +
+        "  --ad-fill on|off   whether the ad-mediation stand-in fills its ad requests\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     /// <summary>Asked for the usage text: printed on standard output, and nothing runs.</summary>
@@ -94,6 +97,14 @@ public sealed class AppOptions
 
 
     public string? ConsentPath { get; private set; }
+
+    /// <summary>"mediation", "fake" or "none"; null keeps the shipped service list.</summary>
+    public string? AdProvider { get; private set; }
+
+    /// <summary>The stand-in's initialisation time in milliseconds, -1 for never; null keeps its settings.</summary>
+    public int? AdSdkInitMilliseconds { get; private set; }
+
+    public bool? AdFill { get; private set; }
 
     /// <summary>A key to press for one frame, and the frame to press it at.</summary>
     public (KeyCode Key, int Frame)? PressKey { get; private set; }
@@ -290,6 +301,40 @@ public sealed class AppOptions
                     if (options.ConsentPath is not ("first" or "main" or "description" or "partners"))
                     {
                         error = $"--consent-path needs first, main, description or partners, got '{options.ConsentPath}'";
+                        return null;
+                    }
+
+                    break;
+                case "--ad-provider":
+                    options.AdProvider = NextValue();
+                    if (options.AdProvider is not ("mediation" or "fake" or "none"))
+                    {
+                        error = $"--ad-provider needs mediation, fake or none, got '{options.AdProvider}'";
+                        return null;
+                    }
+
+                    break;
+                case "--ad-sdk-init":
+                    var init = NextValue();
+                    options.AdSdkInitMilliseconds = init == "never" ? -1
+                        : int.TryParse(init, NumberStyles.None, CultureInfo.InvariantCulture, out var initMs) ? initMs : null;
+                    if (options.AdSdkInitMilliseconds is null)
+                    {
+                        error = $"--ad-sdk-init needs a whole number of milliseconds or never, got '{init}'";
+                        return null;
+                    }
+
+                    break;
+                case "--ad-fill":
+                    options.AdFill = NextValue() switch
+                    {
+                        "on" => true,
+                        "off" => false,
+                        _ => null,
+                    };
+                    if (options.AdFill is null)
+                    {
+                        error = "--ad-fill needs on or off";
                         return null;
                     }
 

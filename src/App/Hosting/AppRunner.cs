@@ -133,6 +133,7 @@ public static class AppRunner
 
         Zorvik.GDPR.GdprInternalResources.Register();
         Zorvik.Ads.AdsTemplates.Register();
+        AdFlags.Apply(options);
     }
 
     private static void QueueKeyPress(AppOptions options)

@@ -1,4 +1,5 @@
 using Zorvik.Engine;
+using Zorvik.Platform.AdMediation;
 using Zorvik.Platform.Desktop;
 
 namespace Zorvik.Platform.Android;
@@ -17,9 +18,12 @@ public static class DesktopStandIns
         var privacy = new PrivacyNativeStandIn { Consent = Consent(settings.privacyConsent, nameof(settings.privacyConsent)) };
         AndroidPluginHost.Current.Register(idfa);
         AndroidPluginHost.Current.Register(privacy);
+        AndroidPluginHost.Current.Register(new AudienceNetworkAdSettings());
     }
 
     public static IdfaRetrieverStandIn? Idfa => AndroidPluginHost.Current.Find<IdfaRetrieverStandIn>(IdfaRetrieverStandIn.Name);
+
+    public static AudienceNetworkAdSettings? AudienceNetwork => AndroidPluginHost.Current.Find<AudienceNetworkAdSettings>(AudienceNetworkAdSettings.Name);
 
     public static PrivacyNativeStandIn? Privacy => AndroidPluginHost.Current.Find<PrivacyNativeStandIn>(PrivacyNativeStandIn.Name);
 

@@ -9,6 +9,8 @@ public static class AdsKnownServices
     {
         KnownServiceTypes.Add<AdsService>();
         KnownServiceTypes.Add<FakeAdsProvider>();
+        KnownServiceTypes.Add<Mediation.ApplovinProvider>();
+        KnownServiceTypes.Add<Mediation.ApplovinUserIdLinker>();
 
         // Privacy consent and the advertising id.
         KnownServiceTypes.Add<GDPR.ConsentStorage>();

@@ -1,5 +1,6 @@
 using Zorvik.Ads;
 using Zorvik.Analytics;
+using Zorvik.App.Hosting;
 using Zorvik.App.Scenes;
 using Zorvik.DataCache;
 using Zorvik.Engine;
@@ -10,6 +11,7 @@ using Zorvik.Services;
 
 namespace Zorvik.App.Tests.Ads;
 
+/// <summary>The shipped ad set-up with the fake provider in place of the mediation one, as --ad-provider fake runs it.</summary>
 public sealed class ShippedAdsTests : AppTest
 {
     private readonly List<string> _events = [];
@@ -17,7 +19,8 @@ public sealed class ShippedAdsTests : AppTest
 
     private void Boot()
     {
-        // As the App's host does before it builds the game.
+        // As the App's host does before it builds the game, with the fake provider in the list.
+        AdFlags.Apply(AppOptions.Parse(["--ad-provider", "fake"], out _)!);
         SynchronizationContext.SetSynchronizationContext(Engine.Engine.MainThread);
         DesktopStandIns.Install(DesktopOptions.LoadShipped());
         AdsTemplates.Register();

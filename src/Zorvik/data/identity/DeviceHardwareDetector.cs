@@ -5,8 +5,6 @@ namespace Zorvik.Identity;
 /// <summary>Phone or tablet by the screen diagonal in inches, classified on the first call and kept for the process.</summary>
 public static class DeviceHardwareDetector
 {
-    private const float TabletDiagonalInches = 6.5f;
-
     public static DEVICE_TYPE active_device { get; set; } = DEVICE_TYPE.UNKNOWN;
 
     /// <summary>A density of 0 gives an infinite diagonal, a tablet; no number at all gives a phone.</summary>
@@ -17,10 +15,7 @@ public static class DeviceHardwareDetector
             return active_device;
         }
 
-        var width = ScreenMetrics.Width / ScreenMetrics.Dpi;
-        var height = ScreenMetrics.Height / ScreenMetrics.Dpi;
-        var diagonal = MathF.Sqrt((width * width) + (height * height));
-        active_device = diagonal > TabletDiagonalInches ? DEVICE_TYPE.TABLET : DEVICE_TYPE.PHONE;
+        active_device = ScreenMetrics.IsTablet ? DEVICE_TYPE.TABLET : DEVICE_TYPE.PHONE;
         return active_device;
     }
 
