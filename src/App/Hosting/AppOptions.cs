@@ -16,7 +16,7 @@ public sealed class AppOptions
 
     public static string Usage =>
         "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--window-size WxH] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
-        "                  [--shipped-files DIR] [--network on|off]\n" +
+        "                  [--shipped-files DIR] [--network on|off] [--online] [--splash-boot]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA] [--print-analytics]\n" +
         "  -h, --help         print this text and exit\n" +
         "  --headless         run the game loop with no window\n" +
@@ -33,6 +33,8 @@ public sealed class AppOptions
         "  --press-key K@N    press key K (a key name such as Quote) for one frame at frame N\n" +
         "  --shipped-files DIR  read the application's shipped read-only files (such as PubSubGCP/) from DIR\n" +
         "  --network on|off   report network reachability as given, whatever the machine has\n" +
+        "  --online           log in and keep the player data and inventory on the shipped loopback backend (tools/LocalBackend)\n" +
+        "  --splash-boot      boot through the studio card instead of the bootstrap scene\n" +
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
         "  --wait-for-debugger  hold the boot on its first scene until a key or button press\n" +
@@ -77,6 +79,12 @@ public sealed class AppOptions
     public bool? NetworkReachable { get; private set; }
 
     public bool PrintAnalytics { get; private set; }
+
+    /// <summary>The login, player data and inventory online against the shipped loopback addresses.</summary>
+    public bool Online { get; private set; }
+
+    /// <summary>The studio card takes build index 0 in place of the bootstrap scene.</summary>
+    public bool SplashBoot { get; private set; }
 
     public SafeAreaInsets? SafeArea { get; private set; }
 
@@ -235,6 +243,12 @@ public sealed class AppOptions
                     break;
                 case "--print-analytics":
                     options.PrintAnalytics = true;
+                    break;
+                case "--online":
+                    options.Online = true;
+                    break;
+                case "--splash-boot":
+                    options.SplashBoot = true;
                     break;
                 case "--haptics":
                     options.Haptics = true;

@@ -119,6 +119,11 @@ public static class AppRunner
             Application.ShippedFilesPath = Path.GetFullPath(shippedFiles);
         }
 
+        if (options.Online)
+        {
+            OnlineMode.Apply();
+        }
+
         if (options.NetworkReachable is { } reachable)
         {
             var desktop = Zorvik.Platform.Desktop.DesktopOptions.LoadShipped();

@@ -25,8 +25,9 @@ public static class AppScenes
     /// <summary>Set from the command line before the first scene loads.</summary>
     public static bool WaitForDebugger { get; set; }
 
-    public static SceneBuildList Create() => new SceneBuildList()
-        .Add(Bootstrap, BuildBootstrap)
+    /// <param name="splashBoot">The studio card takes build index 0 in place of the bootstrap.</param>
+    public static SceneBuildList Create(bool splashBoot = false) => new SceneBuildList()
+        .Add(splashBoot ? SplashScene.Name : Bootstrap, splashBoot ? SplashScene.Build : BuildBootstrap)
         .Add(Persistent, BuildPersistent)
         .Add(Main, BuildMain)
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
@@ -38,7 +39,7 @@ public static class AppScenes
         var missing = new List<string>();
         if (list.Find(0) is null)
         {
-            missing.Add("build index 0 (the bootstrap scene)");
+            missing.Add("build index 0 (the bootstrap or splash scene)");
         }
 
         if (list.Find(1) is null)
@@ -59,13 +60,17 @@ public static class AppScenes
         var camera = new SceneObject("SplashCamera").AddComponent<Camera>();
         camera.BackgroundColor = LoadingViews.SplashViolet;
         camera.CullingMask = 0;
-        new SceneObject(nameof(BootstrapSceneLogic)).AddComponent<BootstrapSceneLogic>().waitForDebugger = WaitForDebugger;
+        // Built inactive: nothing may create a service before the stored inventory is migrated.
+        var logic = new SceneObject(nameof(BootstrapSceneLogic));
+        logic.SetActive(false);
+        logic.AddComponent<BootstrapSceneLogic>().waitForDebugger = WaitForDebugger;
+        new SceneObject(nameof(InventoryMigration)).AddComponent<InventoryMigration>().goToEnable = logic;
     }
 
     private static void BuildPersistent()
     {
         // In this order: the start-up has begun when the flow starts.
-        ServicesSetup.AddInitializer();
+        ServicesSetup.AddServicesObject();
         var camera = new SceneObject("PersistentCamera").AddComponent<Camera>();
         camera.BackgroundColor = LoadingViews.SplashViolet;
         camera.CullingMask = 0;
