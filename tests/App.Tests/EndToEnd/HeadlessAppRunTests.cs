@@ -83,6 +83,21 @@ public sealed class HeadlessAppRunTests(LevelZeroThrow levelZero, ITestOutputHel
         AssertNoException();
     }
 
+    [Fact]
+    public void An_inventory_stored_by_an_older_version_is_migrated_before_the_inventory_reads_it()
+    {
+        var skin = GameContent.LoadSkins().Last().name.ToLowerInvariant();
+        var storage = Directory.CreateDirectory(Path.Combine(Engine.DataFolder, "DataCacheLocal"));
+        File.WriteAllText(Path.Combine(storage.FullName, "inventory"), "{\"value\":[{\"resourceId\":\"skins." + skin + "\",\"quantity\":1}]}");
+
+        Launch();
+        AnswerUntil(HomeShown);
+
+        Assert.True(ShopManager.Instance!.IsOwned(skin));
+        Assert.True(ShopManager.Instance.IsOwned(ShopManager.Instance.DefaultSkinName));
+        AssertNoException();
+    }
+
     private void Launch()
     {
         // As the App's host does before it builds the game.
