@@ -4,7 +4,7 @@ using Zorvik.Engine;
 namespace Zorvik.App.Tests.EndToEnd;
 
 /// <summary>Passes every request to the engine's own transport and notes where it went.</summary>
-internal sealed class RecordingTransport(IWebTransport inner) : IWebTransport
+public sealed class RecordingTransport(IWebTransport inner) : IWebTransport
 {
     public ConcurrentQueue<Uri> Sent { get; } = new();
 

@@ -11,7 +11,7 @@ namespace Zorvik.Tests.game.adapters;
 /// <summary>The shipped service list with recording trackers in place of the real ones, through a finished level 0.</summary>
 public sealed class AdapterInTheShippedBootTests(LevelZeroThrow levelZero) : MainSceneTest, IClassFixture<LevelZeroThrow>
 {
-    private readonly OfflineSettings _settings = new(ShippedSettings, Zorvik.TestSupport.Http.LoopbackPorts.Closed());
+    private readonly RedirectedSettings _settings = new(ShippedSettings, Zorvik.TestSupport.Http.LoopbackPorts.Closed());
 
     [Fact]
     public void A_finished_level_zero_reports_its_start_its_end_and_the_start_of_level_one_in_order()

@@ -12,7 +12,7 @@ namespace Zorvik.Tests.game.flow;
 /// </summary>
 public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainSceneTest, IClassFixture<LevelZeroThrow>
 {
-    private readonly OfflineSettings _settings = new(ShippedSettings, 9);
+    private readonly RedirectedSettings _settings = new(ShippedSettings, 9);
 
     [Theory]
     [InlineData(true)]
