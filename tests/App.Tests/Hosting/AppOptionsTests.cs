@@ -28,6 +28,20 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--online", true, false)]
+    [InlineData("--splash-boot --frames 30", false, true)]
+    [InlineData("--splash-boot --online", true, true)]
+    public void Online_and_the_splash_boot_are_switches(string line, bool online, bool splashBoot)
+    {
+        var options = AppOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(online, options!.Online);
+        Assert.Equal(splashBoot, options.SplashBoot);
+    }
+
+    [Theory]
     [InlineData("--demo assets --frames 60", false)]
     [InlineData("--demo assets --fixed-time --frames 60", true)]
     public void The_fixed_clock_is_asked_for_by_its_own_flag(string line, bool fixedTime)
