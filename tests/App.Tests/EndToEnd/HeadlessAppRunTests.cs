@@ -50,6 +50,9 @@ public sealed class HeadlessAppRunTests(LevelZeroThrow levelZero, ITestOutputHel
         Launch(_settings.Root);
         consentShown = false;
         AnswerUntil(HomeShown, onConsent: () => consentShown = true);
+        // A returning player offline: the home screen within 6 s of engine time, no service waiting for the network.
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home after {Clock.Current.RealTimeSinceStartup:0.00} s of engine time"));
+        Assert.InRange(Clock.Current.RealTimeSinceStartup, 0, 6);
 
         Assert.False(consentShown);
         Assert.EndsWith("2 / 10", UIController.Instance!.levelText!.Text, StringComparison.Ordinal);
