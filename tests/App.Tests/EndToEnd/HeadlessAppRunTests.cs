@@ -37,6 +37,7 @@ public sealed class HeadlessAppRunTests(LevelZeroThrow levelZero, ITestOutputHel
         Assert.Equal(1, inventory.GetQuantity("skins.basic"));
         Host.StepFrames(2);
         Assert.Equal(["Home", "InGame", "EndGame"], MenusOpened().Take(3));
+        Assert.Single(Sent, record => record.Key == Zorvik.GameLoading.PersistentSceneLogic.LoadingCompleteEvent);
         var firstMenu = Sent.FindIndex(record => record.Key == "open_menu");
         Assert.All(Sent.Skip(firstMenu + 1), record => Assert.Contains(record.Parameters, parameter => parameter.Key == "menu"));
         Assert.NotEmpty(Transport!.Sent);
