@@ -24,6 +24,7 @@ public sealed class AppOptions
         "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (the window, or the sessions boot demo)\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --startup-report   print the time from start to the first drawn frame of the home screen (window only)\n" +
+        "  --fps-report       print the mean and 95th-percentile frame times of the splash and of the loading view (window only)\n" +
         $"  --window-size WxH  open the window at W × H pixels (1 to {MaxWindowSide}) instead of fitting it to the monitor\n" +
         $"  --demo NAME        start the named demo instead of the game ({AppModes.DemoList})\n" +
         $"  --level N          the level index, from 0, that --demo {AppModes.LevelDemo} starts on (the game's label counts from 1)\n" +
@@ -53,6 +54,8 @@ public sealed class AppOptions
     public bool Headless { get; private set; }
 
     public bool StartupReport { get; private set; }
+
+    public bool FpsReport { get; private set; }
 
     /// <summary>The window's size in pixels as --window-size gave it; null fits the window to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -142,6 +145,9 @@ public sealed class AppOptions
                     break;
                 case "--startup-report":
                     options.StartupReport = true;
+                    break;
+                case "--fps-report":
+                    options.FpsReport = true;
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -341,6 +347,12 @@ public sealed class AppOptions
         if (options.Headless && options.StartupReport)
         {
             error = "--startup-report times the first drawn frame; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.FpsReport)
+        {
+            error = "--fps-report times drawn frames; it cannot be used with --headless";
             return null;
         }
 

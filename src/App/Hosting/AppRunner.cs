@@ -176,6 +176,7 @@ public static class AppRunner
     private static int RunWindow(AppOptions options, Action buildScene, StopSignals stop, long started)
     {
         using var startup = options.StartupReport ? StartupReport.Since(started) : null;
+        using var fps = options.FpsReport ? FpsReport.Start() : null;
         var fixedClock = options.FixedTime ? new FixedFrameClock() : null;
         using var engine = new GameEngine(fixedClock?.TimeProvider ?? TimeProvider.System);
         using var window = WindowHost.Open(engine, options.WindowSize);

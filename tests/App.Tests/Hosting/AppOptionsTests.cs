@@ -98,6 +98,7 @@ public sealed class AppOptionsTests
     [InlineData("--press-key 999@5", "--press-key needs a key name")]
     [InlineData("--press-key Quote@-2", "--press-key needs a key name")]
     [InlineData("--headless --fixed-time", "--fixed-time is for the window")]
+    [InlineData("--headless --fps-report", "--fps-report times drawn frames")]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--culture", "--culture needs a culture name")]
     [InlineData("--culture xx-nowhere-at-all", "--culture needs a culture name")]
