@@ -55,11 +55,18 @@ public static class AppScenes
         return missing.Count == 0 ? null : "The scene list lacks " + string.Join(", ", missing) + ".";
     }
 
-    private static void BuildBootstrap()
+    /// <summary>A camera that draws nothing and clears to the splash violet.</summary>
+    internal static Camera ClearingCamera(string name)
     {
-        var camera = new SceneObject("SplashCamera").AddComponent<Camera>();
+        var camera = new SceneObject(name).AddComponent<Camera>();
         camera.BackgroundColor = LoadingViews.SplashViolet;
         camera.CullingMask = 0;
+        return camera;
+    }
+
+    private static void BuildBootstrap()
+    {
+        ClearingCamera("SplashCamera");
         // Built inactive: nothing may create a service before the stored inventory is migrated.
         var logic = new SceneObject(nameof(BootstrapSceneLogic));
         logic.SetActive(false);
@@ -71,10 +78,7 @@ public static class AppScenes
     {
         // In this order: the start-up has begun when the flow starts.
         ServicesSetup.AddServicesObject();
-        var camera = new SceneObject("PersistentCamera").AddComponent<Camera>();
-        camera.BackgroundColor = LoadingViews.SplashViolet;
-        camera.CullingMask = 0;
-        camera.Depth = PersistentCameraDepth;
+        ClearingCamera("PersistentCamera").Depth = PersistentCameraDepth;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UIBuilder.Canvas("LoadingViews", LoadingCanvasSortingOrder, new Vector2(1080, 1920), 0.5f);
         // A centred full-screen rectangle: the views placed under it later line up with it.

@@ -15,9 +15,7 @@ public static class SplashScene
 
     public static void Build()
     {
-        var camera = new SceneObject("SplashCamera").AddComponent<Camera>();
-        camera.BackgroundColor = LoadingViews.SplashViolet;
-        camera.CullingMask = 0;
+        AppScenes.ClearingCamera("SplashCamera");
         var canvas = UIBuilder.Canvas("StudioCard", 0, new Vector2(1080, 1920), 0.5f);
         var card = UIBuilder.Rect("Container", canvas).Stretch();
         UIBuilder.Image("Background", card, LoadingViews.SplashViolet).rectTransform.Stretch();
