@@ -28,8 +28,10 @@ public sealed class OnlineRunTests : AppRunTest, IClassFixture<LevelZeroThrow>
         _settings = new RedirectedSettings(shipped, _backend.Port);
     }
 
-    [Fact]
-    public void The_player_logs_in_and_the_finished_level_reaches_the_backend_inventory_after_the_debounce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_player_logs_in_and_the_finished_level_reaches_the_backend_inventory_after_the_debounce_or_a_focus_loss(bool focusLoss)
     {
         Launch(_settings.Root, OnlineMode.Apply);
         AnswerUntil(HomeShown);
@@ -38,7 +40,15 @@ public sealed class OnlineRunTests : AppRunTest, IClassFixture<LevelZeroThrow>
 
         PlayLevelZeroToLevelOne(_levelZero.Drag, out _);
         Assert.Empty(_backend.RequestsTo(BackendRoutes.PatchInventory));
-        Host.StepFor(TimeSpan.FromMinutes(5.5));
+        if (focusLoss)
+        {
+            Host.SetFocus(false);
+        }
+        else
+        {
+            Host.StepFor(TimeSpan.FromMinutes(5.5));
+        }
+
         Engine.StepUntil(() => _backend.RequestsTo(BackendRoutes.PatchInventory).Count > 0, 20000);
 
         Assert.Contains("progression.level", Assert.Single(_backend.RequestsTo(BackendRoutes.PatchInventory)).BodyText, StringComparison.Ordinal);
