@@ -14,7 +14,15 @@ public abstract class AppTest : IDisposable
         Engine = new TestEngine();
     }
 
-    protected TestEngine Engine { get; }
+    protected TestEngine Engine { get; private set; }
+
+    /// <summary>A fresh engine on the same data folder, every static forgotten, as at the next launch.</summary>
+    protected void RestartEngine()
+    {
+        TestStatics.ResetForTests();
+        Engine = Engine.Restart();
+        TestStatics.ResetForTests();
+    }
 
     protected HeadlessHost Host => Engine.Host;
 

@@ -20,5 +20,6 @@ public static class TestStatics
         FrontendKnownServices.AddRows();
         AdsKnownServices.AddRows();
         AnalyticsKnownServices.AddRows();
+        GameKnownServices.AddRows();
     }
 }

@@ -2,6 +2,7 @@ using Zorvik.Ads;
 using Zorvik.Analytics;
 using Zorvik.Data;
 using Zorvik.Frontend;
+using Zorvik.Game;
 
 namespace Zorvik.App.Hosting;
 
@@ -17,5 +18,6 @@ public static class AppComposition
         FrontendKnownServices.AddRows();
         AdsKnownServices.AddRows();
         AnalyticsKnownServices.AddRows();
+        GameKnownServices.AddRows();
     }
 }

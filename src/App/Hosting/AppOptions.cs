@@ -16,7 +16,7 @@ public sealed class AppOptions
 
     public static string Usage =>
         "usage: Gribblehop [--headless] [--fixed-time] [--frames N] [--screenshot FILE] [--window-size WxH] [--demo NAME] [--boot-demo NAME] [--data-dir DIR] [--press-key KEY@FRAME]\n" +
-        "                  [--shipped-files DIR] [--network on|off]\n" +
+        "                  [--shipped-files DIR] [--network on|off] [--online] [--splash-boot]\n" +
         "                  [--safe-area L,R,T,B] [--haptics] [--opened-from-notification DATA] [--print-analytics]\n" +
         "  -h, --help         print this text and exit\n" +
         "  --headless         run the game loop with no window\n" +
@@ -24,6 +24,7 @@ public sealed class AppOptions
         "  --fixed-time       advance the clock one frame time per drawn frame, so a screenshot shows the same moment on any machine (the window, or the sessions boot demo)\n" +
         "  --screenshot FILE  write a PNG of the last frame (window only)\n" +
         "  --startup-report   print the time from start to the first drawn frame of the home screen (window only)\n" +
+        "  --fps-report       print the mean and 95th-percentile frame times of the splash and of the loading view (window only)\n" +
         $"  --window-size WxH  open the window at W × H pixels (1 to {MaxWindowSide}) instead of fitting it to the monitor\n" +
         $"  --demo NAME        start the named demo instead of the game ({AppModes.DemoList})\n" +
         $"  --level N          the level index, from 0, that --demo {AppModes.LevelDemo} starts on (the game's label counts from 1)\n" +
@@ -33,6 +34,8 @@ public sealed class AppOptions
         "  --press-key K@N    press key K (a key name such as Quote) for one frame at frame N\n" +
         "  --shipped-files DIR  read the application's shipped read-only files (such as PubSubGCP/) from DIR\n" +
         "  --network on|off   report network reachability as given, whatever the machine has\n" +
+        "  --online           log in and keep the player data and inventory on the shipped loopback backend (tools/LocalBackend)\n" +
+        "  --splash-boot      boot through the studio card instead of the bootstrap scene\n" +
         "  --safe-area L,R,T,B  pixels kept clear at the left, right, top and bottom, drawn as black bands\n" +
         "  --haptics          pretend the device plays haptic pulses\n" +
         "  --wait-for-debugger  hold the boot on its first scene until a key or button press\n" +
@@ -54,6 +57,8 @@ public sealed class AppOptions
     public bool Headless { get; private set; }
 
     public bool StartupReport { get; private set; }
+
+    public bool FpsReport { get; private set; }
 
     /// <summary>The window's size in pixels as --window-size gave it; null fits the window to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
@@ -80,6 +85,12 @@ public sealed class AppOptions
     public bool? NetworkReachable { get; private set; }
 
     public bool PrintAnalytics { get; private set; }
+
+    /// <summary>The login, player data and inventory online against the shipped loopback addresses.</summary>
+    public bool Online { get; private set; }
+
+    /// <summary>The studio card takes build index 0 in place of the bootstrap scene.</summary>
+    public bool SplashBoot { get; private set; }
 
     public SafeAreaInsets? SafeArea { get; private set; }
 
@@ -145,6 +156,9 @@ public sealed class AppOptions
                     break;
                 case "--startup-report":
                     options.StartupReport = true;
+                    break;
+                case "--fps-report":
+                    options.FpsReport = true;
                     break;
                 case "--headless":
                     options.Headless = true;
@@ -246,6 +260,12 @@ public sealed class AppOptions
                     break;
                 case "--print-analytics":
                     options.PrintAnalytics = true;
+                    break;
+                case "--online":
+                    options.Online = true;
+                    break;
+                case "--splash-boot":
+                    options.SplashBoot = true;
                     break;
                 case "--haptics":
                     options.Haptics = true;
@@ -372,6 +392,12 @@ public sealed class AppOptions
         if (options.Headless && options.StartupReport)
         {
             error = "--startup-report times the first drawn frame; it cannot be used with --headless";
+            return null;
+        }
+
+        if (options.Headless && options.FpsReport)
+        {
+            error = "--fps-report times drawn frames; it cannot be used with --headless";
             return null;
         }
 

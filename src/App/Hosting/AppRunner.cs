@@ -119,6 +119,11 @@ public static class AppRunner
             Application.ShippedFilesPath = Path.GetFullPath(shippedFiles);
         }
 
+        if (options.Online)
+        {
+            OnlineMode.Apply();
+        }
+
         if (options.NetworkReachable is { } reachable)
         {
             var desktop = Zorvik.Platform.Desktop.DesktopOptions.LoadShipped();
@@ -172,6 +177,7 @@ public static class AppRunner
     private static int RunWindow(AppOptions options, Action buildScene, StopSignals stop, long started)
     {
         using var startup = options.StartupReport ? StartupReport.Since(started) : null;
+        using var fps = options.FpsReport ? FpsReport.Start() : null;
         var fixedClock = options.FixedTime ? new FixedFrameClock() : null;
         using var engine = new GameEngine(fixedClock?.TimeProvider ?? TimeProvider.System);
         using var window = WindowHost.Open(engine, options.WindowSize);

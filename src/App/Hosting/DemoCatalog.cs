@@ -17,7 +17,6 @@ public static class DemoCatalog
 
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal)
     {
-        [Default] = GameBoot.Start,
         ["demo"] = DemoScene.Build,
         ["rendering"] = RenderingDemo.Build,
         ["render-stress"] = RenderStressDemo.Build,
@@ -52,6 +51,7 @@ public static class DemoCatalog
     // Demos that read the command line.
     private static readonly Dictionary<string, Func<AppOptions, Action>> OptionBuilders = new(StringComparer.Ordinal)
     {
+        [Default] = options => () => GameBoot.Start(options.SplashBoot),
         [ConsentPopupDemo.Name] = ConsentPopupDemo.Start,
         [Demos.Ads.AdsDemo.DemoName] = Demos.Ads.AdsDemo.Start,
     };

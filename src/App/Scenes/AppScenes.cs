@@ -25,8 +25,9 @@ public static class AppScenes
     /// <summary>Set from the command line before the first scene loads.</summary>
     public static bool WaitForDebugger { get; set; }
 
-    public static SceneBuildList Create() => new SceneBuildList()
-        .Add(Bootstrap, BuildBootstrap)
+    /// <param name="splashBoot">The studio card takes build index 0 in place of the bootstrap.</param>
+    public static SceneBuildList Create(bool splashBoot = false) => new SceneBuildList()
+        .Add(splashBoot ? SplashScene.Name : Bootstrap, splashBoot ? SplashScene.Build : BuildBootstrap)
         .Add(Persistent, BuildPersistent)
         .Add(Main, BuildMain)
         .Add(HeroSandbox.SceneName, HeroSandbox.Build)
@@ -39,7 +40,7 @@ public static class AppScenes
         var missing = new List<string>();
         if (list.Find(0) is null)
         {
-            missing.Add("build index 0 (the bootstrap scene)");
+            missing.Add("build index 0 (the bootstrap or splash scene)");
         }
 
         if (list.Find(1) is null)
@@ -55,22 +56,30 @@ public static class AppScenes
         return missing.Count == 0 ? null : "The scene list lacks " + string.Join(", ", missing) + ".";
     }
 
-    private static void BuildBootstrap()
+    /// <summary>A camera that draws nothing and clears to the splash violet.</summary>
+    internal static Camera ClearingCamera(string name)
     {
-        var camera = new SceneObject("SplashCamera").AddComponent<Camera>();
+        var camera = new SceneObject(name).AddComponent<Camera>();
         camera.BackgroundColor = LoadingViews.SplashViolet;
         camera.CullingMask = 0;
-        new SceneObject(nameof(BootstrapSceneLogic)).AddComponent<BootstrapSceneLogic>().waitForDebugger = WaitForDebugger;
+        return camera;
+    }
+
+    private static void BuildBootstrap()
+    {
+        ClearingCamera("SplashCamera");
+        // Built inactive: nothing may create a service before the stored inventory is migrated.
+        var logic = new SceneObject(nameof(BootstrapSceneLogic));
+        logic.SetActive(false);
+        logic.AddComponent<BootstrapSceneLogic>().waitForDebugger = WaitForDebugger;
+        new SceneObject(nameof(InventoryMigration)).AddComponent<InventoryMigration>().goToEnable = logic;
     }
 
     private static void BuildPersistent()
     {
         // In this order: the start-up has begun when the flow starts.
-        ServicesSetup.AddInitializer();
-        var camera = new SceneObject("PersistentCamera").AddComponent<Camera>();
-        camera.BackgroundColor = LoadingViews.SplashViolet;
-        camera.CullingMask = 0;
-        camera.Depth = PersistentCameraDepth;
+        ServicesSetup.AddServicesObject();
+        ClearingCamera("PersistentCamera").Depth = PersistentCameraDepth;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UIBuilder.Canvas("LoadingViews", LoadingCanvasSortingOrder, new Vector2(1080, 1920), 0.5f);
         // A centred full-screen rectangle: the views placed under it later line up with it.

@@ -10,11 +10,14 @@ public static class GameBoot
 {
     public const string DemoName = "boot";
 
-    public static void Start()
+    public static void Start() => Start(splashBoot: false);
+
+    /// <param name="splashBoot">Boot through the studio card instead of the bootstrap scene.</param>
+    public static void Start(bool splashBoot)
     {
         Zorvik.Engine.Assets.Catalog = AppAssetCatalog.Create();
         LoadingViews.Register();
-        var scenes = AppScenes.Create();
+        var scenes = AppScenes.Create(splashBoot);
         if (AppScenes.MissingBootScenes(scenes, GameLoadingConfig.Instance?.EntrySceneName ?? GameLoadingConfig.DefaultEntrySceneName) is { } missing)
         {
             throw new InvalidOperationException(missing);

@@ -28,6 +28,20 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--online", true, false)]
+    [InlineData("--splash-boot --frames 30", false, true)]
+    [InlineData("--splash-boot --online", true, true)]
+    public void Online_and_the_splash_boot_are_switches(string line, bool online, bool splashBoot)
+    {
+        var options = AppOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(online, options!.Online);
+        Assert.Equal(splashBoot, options.SplashBoot);
+    }
+
+    [Theory]
     [InlineData("--demo assets --frames 60", false)]
     [InlineData("--demo assets --fixed-time --frames 60", true)]
     public void The_fixed_clock_is_asked_for_by_its_own_flag(string line, bool fixedTime)
@@ -84,6 +98,7 @@ public sealed class AppOptionsTests
     [InlineData("--press-key 999@5", "--press-key needs a key name")]
     [InlineData("--press-key Quote@-2", "--press-key needs a key name")]
     [InlineData("--headless --fixed-time", "--fixed-time is for the window")]
+    [InlineData("--headless --fps-report", "--fps-report times drawn frames")]
     [InlineData("--fast", "unknown flag '--fast'")]
     [InlineData("--ad-provider admob", "--ad-provider needs mediation, fake or none")]
     [InlineData("--ad-sdk-init soon", "--ad-sdk-init needs a whole number of milliseconds or never")]

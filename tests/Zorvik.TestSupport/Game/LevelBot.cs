@@ -192,7 +192,8 @@ public sealed class LevelBot
         return false;
     }
 
-    private static void Throw(ScriptedInputSource pointer, GribbleDash dash, BotDrag drag)
+    /// <summary>The drag of a throw as the bot makes it, queued on the scripted pointer.</summary>
+    public static void Throw(ScriptedInputSource pointer, GribbleDash dash, BotDrag drag)
     {
         var radians = drag.AngleDegrees * MathF.PI / 180f;
         var length = dash.forceThresholds.X + ((dash.forceThresholds.Y - dash.forceThresholds.X) * drag.Strength);

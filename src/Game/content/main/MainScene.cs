@@ -25,6 +25,7 @@ public static class MainScene
 
         var cameras = BuildCameraRig();
         new SceneObject(nameof(TimeController)).AddComponent<TimeController>();
+        new SceneObject(nameof(LocationManager)).AddComponent<LocationManager>().fakeMatch = false;
         BuildColorController(cameras.Background, cameras.Pattern, themes);
         BuildEffects(cameras.Main);
         var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();

@@ -25,6 +25,10 @@ public static class SettingsMenu
         privacy.onClick.RemoveAllListeners();
         privacy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 50), SelectorWidth, 110);
         privacy.SceneObject.AddComponent<GDPRButton>().button = privacy;
+        // Where the location matches, the privacy button goes.
+        var destroyOnMatch = menu.SceneObject.AddComponent<DestroyOnLocationMatch>();
+        destroyOnMatch.objectsToDestroy = [privacy.SceneObject];
+        menu.SceneObject.AddComponent<LocationMatchCheck>().onMatch.AddAuthoredListener(destroyOnMatch.Check);
 
         var version = UIBuilder.Label("VersionNumber", home, "", Palette.Label * 0.75f, TextAnchor.MiddleCenter, Color.White);
         version.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-Palette.Margin, -660), 520, 60);

@@ -30,6 +30,14 @@ public static class KnownServiceTypes
     public static void AddComponent<T>()
         where T : Component, IService => Add(typeof(T), null);
 
+    /// <summary>Every name the table knows, for the check of the shipped service list.</summary>
+    internal static IReadOnlyCollection<string> Names => Rows.Keys;
+
+    /// <summary>A test row: the listed service's name makes a <typeparamref name="TMade"/>, registered as <typeparamref name="TListed"/>.</summary>
+    internal static void AddMadeAs<TListed, TMade>()
+        where TListed : class, IService
+        where TMade : TListed, new() => Rows[typeof(TListed).FullName!] = new KnownServiceType(typeof(TListed), static () => new TMade());
+
     internal static bool TryGet(string? fullName, out KnownServiceType row)
     {
         if (fullName is not null && Rows.TryGetValue(fullName, out row))

@@ -2,6 +2,7 @@ using Zorvik.Engine;
 using Zorvik.Game;
 using Zorvik.Login;
 using Zorvik.Services;
+using Zorvik.TestSupport.Settings;
 
 namespace Zorvik.Tests.game.flow;
 
@@ -11,7 +12,7 @@ namespace Zorvik.Tests.game.flow;
 /// </summary>
 public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainSceneTest, IClassFixture<LevelZeroThrow>
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "zorvik-unreachable-" + Guid.NewGuid().ToString("N"));
+    private readonly RedirectedSettings _settings = new(ShippedSettings, 9);
 
     [Theory]
     [InlineData(true)]
@@ -56,26 +57,19 @@ public sealed class BackendUnreachableTests(LevelZeroThrow levelZero) : MainScen
     // The shipped settings, with every backend address moved to a closed port, and the login settings of the case.
     private void ShipSettingsWithNoBackend(bool offlineLogin)
     {
-        foreach (var file in Directory.EnumerateFiles(ShippedSettings, "*.json", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_root, Path.GetRelativePath(ShippedSettings, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.WriteAllText(target, File.ReadAllText(file).Replace("127.0.0.1:8765", "127.0.0.1:9", StringComparison.Ordinal));
-        }
-
         // The shipped login with its salt, so that the online case really sends its request to the closed port.
-        var login = Path.Combine(_root, ZorLoginSettings.FOLDER, ZorLoginSettings.NAME + ".json");
+        var login = Path.Combine(_settings.Root, ZorLoginSettings.FOLDER, ZorLoginSettings.NAME + ".json");
         var shipped = File.ReadAllText(login);
         Assert.Contains("\"_offlineMode\": true", shipped);
         File.WriteAllText(login, shipped
             .Replace("\"_offlineMode\": true", $"\"_offlineMode\": {(offlineLogin ? "true" : "false")}", StringComparison.Ordinal)
             .Replace("\"_authTimeoutSeconds\": 10", "\"_authTimeoutSeconds\": 2", StringComparison.Ordinal));
-        ShippedResources.Root = _root;
+        ShippedResources.Root = _settings.Root;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _settings.Dispose();
     }
 }
