@@ -10,6 +10,12 @@ public sealed class ShippedServiceListTests : ZorvikTest
 {
     private static readonly string ListFile = Path.Combine(AppContext.BaseDirectory, "ShippedSettings", "ZorvikServices", "Core", "ServicesManager.json");
 
+    // Known services the list leaves out on purpose: each replaces a listed one when the App is told to.
+    private static readonly string[] Alternatives =
+    [
+        "Zorvik.Ads.FakeAdsProvider", // --ad-provider fake, in place of the mediation provider
+    ];
+
     private readonly ServicesInitializerSettings _shipped;
 
     public ShippedServiceListTests() =>
@@ -20,7 +26,8 @@ public sealed class ShippedServiceListTests : ZorvikTest
     [Fact]
     public void Every_known_service_is_listed_once_and_every_listed_name_is_known()
     {
-        Assert.Empty(KnownServiceTypes.Names.Except(Listed, StringComparer.Ordinal));
+        Assert.Empty(KnownServiceTypes.Names.Except(Listed, StringComparer.Ordinal).Except(Alternatives, StringComparer.Ordinal));
+        Assert.All(Alternatives, name => Assert.True(KnownServiceTypes.TryGet(name, out _), name));
         Assert.DoesNotContain(Listed, name => !KnownServiceTypes.TryGet(name, out _));
         Assert.Empty(Listed.GroupBy(name => name, StringComparer.Ordinal).Where(group => group.Count() > 1).Select(group => group.Key));
     }
