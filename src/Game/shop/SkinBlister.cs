@@ -214,15 +214,7 @@ public sealed class SkinBlister : Component
             }
         }
 
-        // A granted reward must not be lost when no executor runs: then it is given at once.
-        if (MainThreadExecutor is { } executor)
-        {
-            executor.ExecuteInUpdate(Unlock);
-        }
-        else
-        {
-            Unlock();
-        }
+        MainThreadExecutor.ExecuteInUpdateOrNow(Unlock);
     }
 
     private void SpawnCopy()

@@ -40,9 +40,11 @@ public static class MainSceneUI
         ui.shopButton = InGameShopButton(ui.inGame, ui);
         var picture = new RenderTexture(ShopWorld.PreviewSize, ShopWorld.PreviewSize) { Name = "SkinPreview" };
         ui.worldShop = ShopWorld.BuildWorldShop(shop);
-        shop.skinPreview = ShopWorld.BuildPreview(ui.worldShop, picture);
+        shop.skinPreview = ShopWorld.BuildPreview(picture);
         ui.shop = ShopPanel.Build(panels, ui, shop, shop.skinPreview, picture);
         ShopWorld.Check(shop);
+        ui.newSkinPopUp = SkinPopUpPanel.BuildNewSkin(panels, picture, shop.skinPreview);
+        ui.freeSkinPopUp = SkinPopUpPanel.BuildFreeSkin(panels, picture);
         var back = canvas.SceneObject.AddComponent<AndroidBackButtonManager>();
         back.OnBackButtonPressed.AddListener(() => BackKey.Press(ui, game, settings));
         ui.inGame.SetActive(false);

@@ -71,7 +71,6 @@ public static class ShopPanel
         column.childControlHeight = false;
         column.childForceExpandWidth = false;
         column.childForceExpandHeight = false;
-        column.padding = new RectOffset(24, 0, 0, 0);
         content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         foreach (var (gridPage, header, holder) in grids)
         {
@@ -80,8 +79,9 @@ public static class ShopPanel
                 continue;
             }
 
-            var title = UIBuilder.Label(header + "Header", content, "<b>" + header + "</b>", Palette.Label, TextAnchor.MiddleLeft, Color.White);
-            title.rectTransform.sizeDelta = new Vector2(MainSceneUI.Reference.X - 48f, HeaderHeight);
+            var title = UIBuilder.Rect(header + "Header", content);
+            title.sizeDelta = new Vector2(MainSceneUI.Reference.X, HeaderHeight);
+            UIBuilder.Label("Text", title, "<b>" + header + "</b>", Palette.Label, TextAnchor.MiddleLeft, Color.White).rectTransform.Stretch(24f);
             var picture = UIBuilder.Add<RawImage>(header + "Picture", content);
             picture.texture = holder.GetComponentInChildren<Camera>(includeInactive: true)?.TargetTexture;
             picture.raycastTarget = false;
