@@ -78,17 +78,15 @@ public sealed class FakeAdsService : AdsService
     {
         Calls.Add($"ShowRewarded \"{location}\"");
         var answer = new TaskCompletionSource<AD_STATUS>();
-        var shown = answer.Task.ContinueWith(
+        answer.Task.ContinueWith(
             task =>
             {
                 if (task.Result == AD_STATUS.SUCCESS_REWARD && rewardedCallBack is not null)
                 {
                     PostToMainThread(rewardedCallBack);
                 }
-
-                return task.Result;
             },
-            TaskScheduler.FromCurrentSynchronizationContext());
+            TaskContinuationOptions.ExecuteSynchronously);
         if (HoldRewarded)
         {
             _heldRewarded.Add(answer);
@@ -98,7 +96,7 @@ public sealed class FakeAdsService : AdsService
             answer.SetResult(RewardedAnswer);
         }
 
-        return shown;
+        return answer.Task;
     }
 
     public void RaiseRewardedLoaded(AD_STATUS status) => TriggerOnRewardedLoaded(new AdResponse { status = status });

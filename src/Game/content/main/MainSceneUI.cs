@@ -40,7 +40,7 @@ public static class MainSceneUI
         ui.shopButton = InGameShopButton(ui.inGame, ui);
         var picture = new RenderTexture(ShopWorld.PreviewSize, ShopWorld.PreviewSize) { Name = "SkinPreview" };
         ui.worldShop = ShopWorld.BuildWorldShop(shop);
-        shop.skinPreview = ShopWorld.BuildPreview(picture);
+        shop.skinPreview = ShopWorld.BuildPreview(ui.worldShop, picture);
         ui.shop = ShopPanel.Build(panels, ui, shop, shop.skinPreview, picture);
         ShopWorld.Check(shop);
         ui.newSkinPopUp = SkinPopUpPanel.BuildNewSkin(panels, picture, shop.skinPreview);

@@ -74,12 +74,13 @@ public static class ShopWorld
     }
 
     /// <summary>
-    /// The preview world, beside the world part so that the skin popups can show it with the shop closed; it is
-    /// active only while the shop or a popup shows it. The picture goes to <paramref name="target"/>.
+    /// The preview world, under the world part so that its hero exists only while the shop or a skin popup
+    /// shows; the picture goes to <paramref name="target"/>.
     /// </summary>
-    public static SkinPreview BuildPreview(RenderTexture target)
+    public static SkinPreview BuildPreview(SceneObject worldShop, RenderTexture target)
     {
         var root = new SceneObject("SkinPreview") { Layer = GameLayers.Shop };
+        root.Transform.SetParent(worldShop.Transform, keepWorldPose: false);
         root.Transform.Position = new Vector3(PreviewOrigin, 0f);
         var pedestal = new SceneObject("Pedestal") { Layer = GameLayers.Shop };
         pedestal.Transform.SetParent(root.Transform, keepWorldPose: false);

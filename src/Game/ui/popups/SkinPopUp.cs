@@ -67,6 +67,8 @@ public abstract class SkinPopUp : Component
             TVBackground.color = data.packagingColor;
         }
 
+        // The preview lives in the shop's world, which is hidden while the shop is closed.
+        UIController.Instance?.worldShop?.SetActive(true);
         skinPreview?.InstantiatePreview(shown, true);
         if (_hiding is not null)
         {
@@ -87,10 +89,11 @@ public abstract class SkinPopUp : Component
         yield return new WaitRealSeconds(HideSeconds);
         _hiding = null;
         SceneObject.SetActive(false);
-        // The preview's copy must not stay about once nothing shows it.
+        // The shop's world and its copies must not stay about once nothing shows them.
         if (!UIController.shopIsShown)
         {
             skinPreview?.SceneObject.SetActive(false);
+            UIController.Instance?.worldShop?.SetActive(false);
         }
     }
 }
