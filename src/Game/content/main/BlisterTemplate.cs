@@ -77,8 +77,8 @@ public static class BlisterTemplate
         // The container puts the connected anchor one card height below the card's place: both anchors meet there at rest.
         spring.Anchor = new Vector2(0f, -Height);
         spring.Distance = 0f;
-        spring.Frequency = 2.5f;
-        spring.DampingRatio = 0.6f;
+        spring.Frequency = 6f;
+        spring.DampingRatio = 1f;
     }
 
     private static SceneObject BuildSelected(SceneObject root)

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Zorvik.Ads;
+using Zorvik.Engine;
+using Zorvik.Engine.Physics;
+using Zorvik.Game;
+using Zorvik.HapticFeedback;
+using Zorvik.Platform.Haptics;
+
+namespace Zorvik.Tests.game.shop;
+
+/// <summary>The shop's blisters in the main scene: modes, taps, the rewarded loading state, the copies and their springs.</summary>
+public sealed class ShopBlisterTests : ShopFixture
+{
+    [Fact]
+    public void NothingIsBuiltBeforeTheShopFirstOpensThenEachBlisterHoldsOneCopyThatItsContainerPushes()
+    {
+        Boot();
+        Assert.All(Shop.skins, skin => Assert.Null(skin.skinBlister!.Gribble));
+
+        OpenShop(1);
+        foreach (var skin in Shop.skins)
+        {
+            var copy = skin.skinBlister!.Gribble!;
+            Assert.Single(skin.skinBlister.SceneObject.GetComponentsInChildren<GribbleDash>(includeInactive: true));
+            Assert.Equal(SkinBlister.CopyScale, copy.Transform.LocalScale.X, 4);
+            var tilt = copy.Transform.Rotation - skin.SkinData!.playerTemplate!.Prototype.Transform.Rotation;
+            Assert.InRange(tilt, -2f, 1f);
+            Assert.False(copy.Enabled);
+            Assert.NotNull(copy.GetComponent<GribbleImpulse>());
+        }
+
+        Assert.Equal((5, 4, 1), (ContainerOf(SkinType.BASIC).gribbles.Length, ContainerOf(SkinType.REWARDED).gribbles.Length, ContainerOf(SkinType.BONUS).gribbles.Length));
+    }
+
+    public static TheoryData<string, string, string> Modes => new()
+    {
+        // skin, the one visual shown, label
+        { "basic", "SelectedUi", "LOCKED" },
+        { "star", "UnlockedUi", "LOCKED" },
+        { "kiwi", "LockedBasicUi", "LV.8" },
+        { "dog", "LockedRewardedUi", "LOCKED" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void EachBlisterShowsTheOneVisualOfItsModeAndItsLevelLabel(string id, string visual, string label)
+    {
+        Boot();
+        OpenShop(0);
+        var blister = BlisterOf(id);
+        var visuals = new[] { blister.lockedBasicUi!, blister.lockedRewardedUi!, blister.unlockedUi!, blister.selectedUi! };
+        Assert.Equal([visual], visuals.Where(part => part.ActiveSelf).Select(part => part.Name));
+        Assert.Equal(label, blister.unlockLevelLabel!.Text);
+        Assert.Equal(new Color(0.9f, 0.7f, 0.4f), blister.elementsToColorize[0].Color);
+
+        Shop.UnlockSkin(id);
+        Shop.SetSelected(Shop.GetSkinWithId(id));
+        Assert.True(blister.selectedUi!.ActiveSelf && !blister.lockedBasicUi!.ActiveSelf && !blister.lockedRewardedUi!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TapsCloseSelectWithOnePulseOrPreviewALockedLevelSkin()
+    {
+        var device = new DesktopHaptics(simulateSupport: true);
+        DeviceHaptics.Current = device;
+        Boot();
+        Register(typeof(HapticFeedbackService), new HapticFeedbackService { IsSupportedForPlatform = true, IsHapticEnabled = true });
+        Shop.UnlockSkin("berry");
+        OpenShop(1);
+
+        TapButtonOf("berry");
+        Assert.Equal("berry", Shop.selected!.itemId);
+        Assert.Single(device.Plays);
+
+        TapButtonOf("lime");
+        Assert.Equal("berry", Shop.selected.itemId);
+        Assert.Equal(Color.Black, Shop.skinPreview!.previewRender!.color);
+        Assert.Equal("REACH LEVEL 5", Shop.skinPreview.lockedText!.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text);
+
+        TapButtonOf("berry");
+        Assert.False(UIController.shopIsShown);
+        Assert.Single(device.Plays);
+    }
+
+    [Theory]
+    [InlineData(AD_STATUS.SUCCESS_REWARD, true, true)]
+    [InlineData(AD_STATUS.SUCCESS, true, false)]
+    [InlineData(AD_STATUS.FAILURE_DEFINITE, true, false)]
+    [InlineData(AD_STATUS.SUCCESS_REWARD, false, false)]
+    public void ALockedRewardedTapUnlocksAndSelectsTwoPassesAfterAGrantedRewardOnly(AD_STATUS answer, bool ads, bool unlocked)
+    {
+        Ads.RewardedStatus = answer;
+        Boot(ads: ads);
+        OpenShop(0);
+        Shop.GetSkinWithId("dog")!.skinBlister!.Select();
+        Assert.False(Shop.IsOwned("dog"));
+        Engine.StepFrame();
+        Assert.False(Shop.IsOwned("dog"));
+        Engine.StepFrames(2);
+
+        Assert.Equal(unlocked, Shop.IsOwned("dog"));
+        Assert.Equal(unlocked ? "dog" : "basic", Shop.selected!.itemId);
+        Assert.Equal(unlocked, BlisterOf("dog").selectedUi!.ActiveSelf);
+        if (ads)
+        {
+            Assert.Contains("ShowRewarded \"unlock skin shop\"", Ads.Calls);
+        }
+    }
+
+    [Fact]
+    public void TheLoadingStateFollowsReadinessAndTheEventsOfUnownedRewardedBlistersOnly()
+    {
+        Ads.Ready[AD_TYPE.REWARDED] = false;
+        Shop_UnlockBeforeStart("cat");
+        Boot();
+        OpenShop(0);
+        var dog = BlisterOf("dog");
+        Assert.True(dog.loading!.ActiveSelf && !dog.rewardedIcon!.ActiveSelf);
+
+        Ads.RaiseRewardedLoaded(AD_STATUS.SUCCESS);
+        Assert.True(!dog.loading.ActiveSelf && dog.rewardedIcon.ActiveSelf);
+        Ads.RaiseRewardedClosed("x", AD_STATUS.SUCCESS);
+        Assert.True(dog.loading.ActiveSelf);
+        Ads.Ready[AD_TYPE.REWARDED] = true;
+        Ads.RaiseRewardedClosed("x", AD_STATUS.SUCCESS);
+        Assert.True(dog.rewardedIcon.ActiveSelf);
+
+        Assert.True(dog.IsSubscribed);
+        Assert.False(BlisterOf("cat").IsSubscribed);
+        Assert.False(BlisterOf("basic").IsSubscribed);
+
+        Ads.Ready[AD_TYPE.REWARDED] = false;
+        EngineObject.DestroyImmediate(dog.SceneObject);
+        EngineObject.DestroyImmediate(BlisterOf("basic").SceneObject);
+        Ads.RaiseRewardedLoaded(AD_STATUS.SUCCESS);
+        Ads.RaiseRewardedClosed("x", AD_STATUS.SUCCESS);
+        Assert.False(dog.IsSubscribed);
+    }
+
+    [Fact]
+    public void WithAFaultingReadinessTestTheRewardedBlistersLoad()
+    {
+        Ads.ReadinessFault = new InvalidOperationException("no provider");
+        Boot();
+        OpenShop(0);
+        Assert.True(BlisterOf("pen").loading!.ActiveSelf);
+    }
+
+    [Fact]
+    public void CopiesStayInTheirCardsThroughDragsAndFlicksAndAPushedCardSpringsBack()
+    {
+        Boot();
+        OpenShop(0);
+        var pages = Ui.shop!.GetComponentInChildren<PagedScrollView>(includeInactive: true)!;
+        for (var i = 0; i < 10; i++)
+        {
+            // Half a second each: a wide drag over the grid, then a page flick one way or the other.
+            Pointer.Drag([new Vector2(80f, 300f), new Vector2(460f, 360f), new Vector2(100f, 250f)], 14);
+            Engine.StepFrames(15);
+            pages.MoveToPage(i % 2 == 0 ? 1 : 0);
+            Engine.StepFrames(15);
+        }
+
+        foreach (var skin in Shop.skins)
+        {
+            var blister = skin.skinBlister!;
+            var card = blister.packagingBack!.Bounds;
+            foreach (var segment in blister.Gribble!.segments)
+            {
+                Assert.True(card.Contains(segment.Transform.Position with { Z = card.Center.Z }), $"a part of {skin.itemId} left its card");
+            }
+        }
+
+        var pushed = BlisterOf("dog");
+        var place = pushed.Transform.Position;
+        pushed.GetComponent<RigidBody>()!.AddImpulse(new Vector2(300f, -200f));
+        Engine.StepFrames(10);
+        Assert.True(Vector3.Distance(place, pushed.Transform.Position) > 0.2f);
+        Engine.StepFrames(150);
+        Assert.True(Vector3.Distance(place, pushed.Transform.Position) < 0.05f, $"the card rests {Vector3.Distance(place, pushed.Transform.Position)} from its place");
+    }
+
+    [Fact]
+    public void ADragAcrossAButtonTapsNothing()
+    {
+        Boot();
+        OpenShop(1);
+        var start = CentreOf(ButtonOf("lime"));
+        Pointer.Drag(start, start + new Vector2(-300f, 0f), 6);
+        Engine.StepFrames(40);
+        Assert.Equal(Color.White, Shop.skinPreview!.previewRender!.color);
+        Assert.Equal("basic", Shop.selected!.itemId);
+    }
+
+    [Fact]
+    public void TheButtonsAndThePictureMatchTheGrid()
+    {
+        Boot();
+        OpenShop(1);
+        var container = ContainerOf(SkinType.BASIC);
+        var grid = container.destinationLayout!;
+        var canvasWidth = grid.GetComponentInParent<Canvas>()!.rectTransform.rect.Width;
+        var scale = canvasWidth / (2f * container.bounds.Extents.X);
+        Assert.Equal(scale * container.cellSize.X, grid.cellSize.X, 2);
+        Assert.Equal((int)MathF.Floor(container.margin * scale), grid.padding.left);
+        Assert.Equal(5, grid.Transform.ChildCount);
+        var texture = container.renderCamera!.TargetTexture!;
+        var picture = (RectTransform)grid.Transform.Parent!;
+        var page = (RectTransform)picture.Parent!.Parent!.Parent!;
+        Assert.Equal(page.sizeDelta.X, picture.sizeDelta.X, 2);
+        Assert.Equal(page.sizeDelta.X * texture.Height / texture.Width, picture.sizeDelta.Y, 2);
+    }
+
+    private static RectTransform ButtonOf(string id)
+    {
+        var blister = BlisterOf(id);
+        var container = blister.Transform.Parent!.GetComponent<SkinBlisterContainer>()!;
+        return (RectTransform)container.destinationLayout!.Transform.GetChild(Array.IndexOf(container.blisters, blister));
+    }
+
+    private void TapButtonOf(string id)
+    {
+        Pointer.Click(CentreOf(ButtonOf(id)));
+        Engine.StepFrames(4);
+    }
+
+    private void Shop_UnlockBeforeStart(string id) => Inventory.SetQuantity("skins." + id, 1, saveInventory: false);
+}
