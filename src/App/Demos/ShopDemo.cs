@@ -18,6 +18,8 @@ public sealed class ShopDemo : Component
     public const string SettingsName = "settings";
     public const string ShopName = "shop";
     public const string LockedName = "shop-locked";
+    public const string NewSkinName = "skin-popup-new";
+    private const int NewSkinLevel = 2;
     private const string LockedSkin = "lime";
 
     private readonly ScriptedInputSource _script = new();
@@ -30,6 +32,7 @@ public sealed class ShopDemo : Component
         Settings,
         ShopPages,
         Locked,
+        NewSkin,
     }
 
     public static void StartSettings() => Start(Scenario.Settings);
@@ -37,6 +40,8 @@ public sealed class ShopDemo : Component
     public static void StartShop() => Start(Scenario.ShopPages);
 
     public static void StartLocked() => Start(Scenario.Locked);
+
+    public static void StartNewSkin() => Start(Scenario.NewSkin);
 
     private static void Start(Scenario scenario)
     {
@@ -84,6 +89,9 @@ public sealed class ShopDemo : Component
             case (Scenario.ShopPages, 1):
                 Tap("TabSPECIAL");
                 break;
+            case (Scenario.NewSkin, 0):
+                Tap("Play");
+                break;
             case (Scenario.Locked, 1):
                 ShopManager.Instance?.skinPreview?.InstantiatePreview(ShopManager.Instance.GetSkinWithId(LockedSkin), false);
                 break;
@@ -110,6 +118,11 @@ public sealed class ShopDemo : Component
     {
         var store = ServicesManager.Instance.GetService<DataCacheLocal>();
         store?.SetInt(SaveController.CONTROLS_KEY, (int)ThrowMode.REVERSED);
+        if (_scenario == Scenario.NewSkin)
+        {
+            // The level whose first spawn wins the shipped "berry".
+            store?.SetInt(SaveController.LEVEL_INDEX_KEY, NewSkinLevel);
+        }
         store?.Save();
     }
 }

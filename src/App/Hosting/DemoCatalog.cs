@@ -35,6 +35,7 @@ public static class DemoCatalog
         [ShopDemo.SettingsName] = ShopDemo.StartSettings,
         [ShopDemo.ShopName] = ShopDemo.StartShop,
         [ShopDemo.LockedName] = ShopDemo.StartLocked,
+        [ShopDemo.NewSkinName] = ShopDemo.StartNewSkin,
         [LevelSandboxDemo.Name] = LevelSandboxDemo.Start,
         [LevelSandboxDemo.GalleryName] = LevelSandboxDemo.StartGallery,
         [UxDemo.DemoName] = UxDemo.Build,

@@ -40,15 +40,15 @@ public static class SkinPopUpPanel
         dim.rectTransform.Stretch();
         var popup = dim.SceneObject.AddComponent<T>();
         var tv = UIBuilder.Image("TV", dim, Color.White, Sprite.RoundedRectangle(200, 200, 60));
-        tv.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), 860, 1080);
+        tv.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), 860, 1200);
         tv.raycastTarget = false;
         popup.TVBackground = tv;
         Antenna(tv, -1f);
         Antenna(tv, 1f);
         UIBuilder.Label("Title", tv, "<b>" + title + "</b>", Palette.Title, TextAnchor.MiddleCenter, Palette.Ink)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), 800, 130);
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), 800, 130);
         var screen = UIBuilder.Image("Screen", tv, Screen, Sprite.RoundedRectangle(200, 200, 50));
-        screen.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -500), 720, 580);
+        screen.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -190), 720, 580);
         screen.raycastTarget = false;
         var render = UIBuilder.Add<RawImage>("Picture", screen);
         render.texture = picture;
@@ -56,7 +56,7 @@ public static class SkinPopUpPanel
         render.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, 560, 560);
 
         popup.equipButton = Palette.ActionButton("Equip", tv, equip, adBadge ? Palette.Skip : Palette.Play, null);
-        popup.equipButton.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 240), 600, 150);
+        popup.equipButton.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 190), 600, 150);
         if (adBadge)
         {
             var badge = UIBuilder.Image("AdBadge", popup.equipButton, Palette.ShopYellow, Sprite.RoundedRectangle(100, 100, 30));
@@ -66,7 +66,7 @@ public static class SkinPopUpPanel
         }
 
         popup.rejectButton = UIBuilder.Button("Reject", tv, "NO THANKS", new Color(1f, 1f, 1f, 0f), null, Palette.Label);
-        popup.rejectButton.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), 500, 100);
+        popup.rejectButton.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 50), 500, 100);
         popup.rejectButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!.color = Palette.Ink;
 
         var animator = dim.SceneObject.AddComponent<Animator>();
