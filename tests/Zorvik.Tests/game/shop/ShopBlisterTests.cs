@@ -181,13 +181,14 @@ public sealed class ShopBlisterTests : ShopFixture
     }
 
     [Fact]
-    public void ADragAcrossAButtonTapsNothing()
+    public void ADragAcrossAButtonTurnsThePageAndTapsNothing()
     {
         Boot();
         OpenShop(1);
         var start = CentreOf(ButtonOf("lime"));
-        Pointer.Drag(start, start + new Vector2(-300f, 0f), 6);
+        Pointer.Drag(start, start + new Vector2(300f, 0f), 6);
         Engine.StepFrames(40);
+        Assert.Equal(0, Ui.shop!.GetComponentInChildren<PagedScrollView>(includeInactive: true)!.CurrentPage);
         Assert.Equal(Color.White, Shop.skinPreview!.previewRender!.color);
         Assert.Equal("basic", Shop.selected!.itemId);
     }
