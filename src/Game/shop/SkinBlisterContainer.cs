@@ -140,16 +140,21 @@ public sealed class SkinBlisterContainer : Component
         if (Input.PointerHeld)
         {
             var pointer = new Vector3(Input.PointerPosition, 0f);
-            var step = (pointer - lastPos) * PointerForce;
-            Push(new Vector2(step.X, step.Y));
+            Push(DragForce(pointer, lastPos));
             lastPos = pointer;
         }
 
         if (destinationScrollView is { } view && view.velocity.LengthSquared() >= StillVelocitySquared)
         {
-            Push(view.velocity / ScrollForceDivisor);
+            Push(ScrollForce(view.velocity));
         }
     }
+
+    /// <summary>The push of one frame of a drag: the pointer's step in pixels, three times over.</summary>
+    public static Vector2 DragForce(Vector3 pointer, Vector3 last) => new Vector2(pointer.X - last.X, pointer.Y - last.Y) * PointerForce;
+
+    /// <summary>The push of the sliding pages, against their motion, so the heroes lag behind.</summary>
+    public static Vector2 ScrollForce(Vector2 velocity) => velocity / ScrollForceDivisor;
 
     /// <summary>False until every blister has started; gathers the copies again whenever one changes.</summary>
     private bool CollectGribbles()

@@ -77,6 +77,18 @@ public sealed class BlisterGridTests : ZorvikTest
         Assert.Equal((screenWidth, height), SkinBlisterContainer.TextureSize(screenWidth, new Vector3(x, y, 0.5f)));
     }
 
+    [Theory]
+    [InlineData(100f, 200f, 110f, 195f, 30f, -15f)]
+    [InlineData(5f, 5f, 5f, 5f, 0f, 0f)]
+    public void ADragPushesThreeTimesThePointersStepInPixels(float lastX, float lastY, float x, float y, float forceX, float forceY)
+    {
+        Assert.Equal(new Vector2(forceX, forceY), SkinBlisterContainer.DragForce(new Vector3(x, y, 0f), new Vector3(lastX, lastY, 0f)));
+    }
+
+    [Fact]
+    public void SlidingPagesPushAgainstTheirVelocity() =>
+        Assert.Equal(new Vector2(-40f, 2f), SkinBlisterContainer.ScrollForce(new Vector2(1000f, -50f)));
+
     [Fact]
     public void TheCameraFramesTheBoxAndATooTallGridKeepsTheLargestTexture()
     {

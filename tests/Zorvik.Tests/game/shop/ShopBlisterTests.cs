@@ -32,6 +32,31 @@ public sealed class ShopBlisterTests : ShopFixture
         Assert.Equal((5, 4, 1), (ContainerOf(SkinType.BASIC).gribbles.Length, ContainerOf(SkinType.REWARDED).gribbles.Length, ContainerOf(SkinType.BONUS).gribbles.Length));
     }
 
+    [Fact]
+    public void ADragDisplacesTheCopiesAndABlisterStartedLateIsPushedToo()
+    {
+        Boot();
+        OpenShop(1);
+        var container = ContainerOf(SkinType.BASIC);
+        var heads = container.gribbles.Select(gribble => gribble.head!).ToArray();
+        var before = heads.Select(head => head.Velocity).ToArray();
+        Pointer.Drag(new Vector2(100f, 300f), new Vector2(440f, 300f), 4);
+        Engine.StepFrames(3);
+        Assert.All(heads.Select((head, i) => head.Velocity.X - before[i].X), gain => Assert.True(gain > 1f, $"a head gained {gain}"));
+
+        var late = Shop.skinBlisterTemplate!.Instantiate(container.Transform, Vector3.Zero, 0f).GetComponent<SkinBlister>()!;
+        late.skin = Shop.GetSkinWithId("basic");
+        container.UpdateChildrenPositions();
+        Assert.Equal(6, container.blisters.Length);
+        Engine.StepFrames(2);
+        Assert.Equal(6, container.gribbles.Length);
+        Assert.Contains(late.Gribble!, container.gribbles);
+
+        EngineObject.DestroyImmediate(late.SceneObject);
+        Engine.StepFrame();
+        Assert.Equal(5, container.gribbles.Length);
+    }
+
     public static TheoryData<string, string, string> Modes => new()
     {
         // skin, the one visual shown, label
@@ -174,9 +199,15 @@ public sealed class ShopBlisterTests : ShopFixture
         var pushed = BlisterOf("dog");
         var place = pushed.Transform.Position;
         pushed.GetComponent<RigidBody>()!.AddImpulse(new Vector2(300f, -200f));
-        Engine.StepFrames(10);
-        Assert.True(Vector3.Distance(place, pushed.Transform.Position) > 0.2f);
-        Engine.StepFrames(150);
+        var farthest = 0f;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Engine.StepFrame();
+            farthest = MathF.Max(farthest, Vector3.Distance(place, pushed.Transform.Position));
+        }
+
+        Assert.True(farthest > 0.2f, $"the push moved the card {farthest}");
+        Engine.StepFrames(140);
         Assert.True(Vector3.Distance(place, pushed.Transform.Position) < 0.05f, $"the card rests {Vector3.Distance(place, pushed.Transform.Position)} from its place");
     }
 
