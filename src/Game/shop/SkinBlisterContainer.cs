@@ -63,7 +63,8 @@ public sealed class SkinBlisterContainer : Component
             }
         }
 
-        var box = min is { } boxMin && max is { } boxMax ? Bounds.FromMinMax(boxMin, boxMax) : new Bounds(Vector3.Zero, Vector3.Zero);
+        // An empty grid frames its own holder: the world's origin is where the level stands, which its camera must not show.
+        var box = min is { } boxMin && max is { } boxMax ? Bounds.FromMinMax(boxMin, boxMax) : new Bounds(Transform.Position, Vector3.Zero);
         bounds = new Bounds(box.Center, (box.Size + new Vector3(2f * margin)) / 2f);
     }
 

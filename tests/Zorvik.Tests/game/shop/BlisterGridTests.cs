@@ -49,7 +49,7 @@ public sealed class BlisterGridTests : ZorvikTest
         var rowCount = (count + rowCapacity - 1) / rowCapacity;
         var boxSize = count == 0 ? Vector2.Zero : new Vector2((columns * width) + ((columns - 1) * gap), (rowCount * height) + ((rowCount - 1) * gap));
         var holder = container.Transform.Position;
-        var centre = count == 0 ? Vector3.Zero : holder + new Vector3(boxSize.X / 2f, (height / 2f) - (boxSize.Y / 2f), 0f);
+        var centre = holder + (count == 0 ? Vector3.Zero : new Vector3(boxSize.X / 2f, (height / 2f) - (boxSize.Y / 2f), 0f));
         Assert.True(Vector3.Distance(centre, container.bounds.Center) < 1e-3f, $"centre {container.bounds.Center}");
         Assert.Equal(boxSize.X / 2f + margin, container.bounds.Extents.X, 3);
         Assert.Equal(boxSize.Y / 2f + margin, container.bounds.Extents.Y, 3);

@@ -121,7 +121,7 @@ public sealed class ShopBlisterTests : ShopFixture
         Assert.False(Shop.IsOwned("dog"));
         Engine.StepFrame();
         Assert.False(Shop.IsOwned("dog"));
-        Engine.StepFrames(2);
+        Engine.StepFrame();
 
         Assert.Equal(unlocked, Shop.IsOwned("dog"));
         Assert.Equal(unlocked ? "dog" : "basic", Shop.selected!.itemId);

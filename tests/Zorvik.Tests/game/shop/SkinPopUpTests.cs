@@ -25,12 +25,15 @@ public sealed class SkinPopUpTests : ShopFixture
 
         Pointer.Click(CentreOf(popup.rejectButton!));
         Pointer.Click(CentreOf(popup.equipButton!));
-        Engine.StepFrames(3);
-        Assert.True(task.IsCompleted);
+        Host.RunUntil(() => task.IsCompleted, 10);
+        var hidden = Clock.Current.RealTimeSinceStartup;
         Assert.False(await task);
         Assert.Equal(GameController.GameState.HOME, GameController.state);
-        Engine.StepFrames(40);
-        Assert.False(popup.SceneObject.ActiveSelf);
+        Engine.StepFrame();
+        Assert.True(popup.animator!.GetCurrentStateInfo(0).IsName("Hide"));
+        Host.RunUntil(() => !popup.SceneObject.ActiveSelf, 60);
+        Assert.InRange(Clock.Current.RealTimeSinceStartup - hidden, SkinPopUp.HideSeconds, SkinPopUp.HideSeconds + 0.05);
+        Engine.StepFrames(5);
         Assert.False(UIController.shopIsShown);
     }
 
@@ -152,7 +155,7 @@ public sealed class SkinPopUpTests : ShopFixture
         Engine.StepFrames(6);
         Assert.Single(Ads.Calls, call => call == "ShowRewarded \"Free skin popup\"");
         Assert.Equal((0f, 0f), (Clock.Current.Scale, Clock.Current.FixedStep));
-        Assert.Contains(offered, popup.prioritySkinsId.Concat(Rewarded));
+        Assert.Contains(offered, popup.prioritySkinsId);
 
         Ads.ReleaseAll();
         Engine.StepFrames(3);
