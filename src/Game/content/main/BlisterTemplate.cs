@@ -73,12 +73,14 @@ public static class BlisterTemplate
         body.FreezeRotation = true;
         body.LinearDamping = 3f;
         body.Mass = 4f;
+        // Swept against the copy: a hard shove must not carry the bubble's wall through the hero it holds.
+        body.ContinuousCollision = true;
         var spring = root.AddComponent<SpringJoint>();
         // The container puts the connected anchor one card height below the card's place: both anchors meet there at rest.
         spring.Anchor = new Vector2(0f, -Height);
         spring.Distance = 0f;
         spring.Frequency = 6f;
-        spring.DampingRatio = 1f;
+        spring.DampingRatio = 0.7f;
     }
 
     private static SceneObject BuildSelected(SceneObject root)

@@ -71,9 +71,10 @@ public sealed class FreeSkinPopUp : SkinPopUp
         previousState = GameController.state;
         GameController.state = GameController.GameState.PAUSED;
         skin = picked;
-        Executor.ExecuteInUpdateOrNow(() => ShowSkin(picked));
         amountCalled = 0;
-        tcs = NewCompletion();
+        var completion = NewCompletion();
+        tcs = completion;
+        Executor.ExecuteInUpdateOrNow(() => ShowSkinWhileShowing(completion, picked));
     }
 
     /// <summary>An unowned rewarded skin, among the favourites when one of them is left.</summary>

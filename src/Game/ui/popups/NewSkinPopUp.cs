@@ -22,9 +22,10 @@ public sealed class NewSkinPopUp : SkinPopUp
         previousState = GameController.state;
         GameController.state = GameController.GameState.PAUSED;
         skin = skinToShow;
-        Executor.ExecuteInUpdateOrNow(() => ShowSkin(skinToShow));
-        tcs = NewCompletion();
-        return tcs.Task;
+        var completion = NewCompletion();
+        tcs = completion;
+        Executor.ExecuteInUpdateOrNow(() => ShowSkinWhileShowing(completion, skinToShow));
+        return completion.Task;
     }
 
     public void OnEquipClicked()

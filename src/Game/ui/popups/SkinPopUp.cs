@@ -81,7 +81,25 @@ public abstract class SkinPopUp : Component
         SceneObject.SetActive(true);
     }
 
-    protected void StartHiding() => _hiding = StartRoutine(HideRoutine());
+    /// <summary>Shows the skin unless the popup was hidden before its turn came.</summary>
+    protected void ShowSkinWhileShowing(TaskCompletionSource<bool> completion, Skin shown)
+    {
+        if (tcs == completion)
+        {
+            ShowSkin(shown);
+        }
+    }
+
+    protected void StartHiding()
+    {
+        // Hidden before it ever showed: there is nothing on screen to animate away.
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        _hiding = StartRoutine(HideRoutine());
+    }
 
     public IEnumerator HideRoutine()
     {

@@ -208,7 +208,8 @@ public sealed class ShopBlisterTests : ShopFixture
 
         Assert.True(farthest > 0.2f, $"the push moved the card {farthest}");
         Engine.StepFrames(140);
-        Assert.True(Vector3.Distance(place, pushed.Transform.Position) < 0.05f, $"the card rests {Vector3.Distance(place, pushed.Transform.Position)} from its place");
+        var spring = pushed.GetComponent<SpringJoint>()!;
+        Assert.True(Vector3.Distance(place, pushed.Transform.Position) < 0.05f, $"the card rests {pushed.Transform.Position - place} from its place, spring rest {spring.ConnectedAnchor}, copy at {string.Join(" ", pushed.Gribble!.segments.Select(segment => segment.Transform.Position - pushed.Transform.Position))}");
     }
 
     [Fact]

@@ -38,6 +38,20 @@ public sealed class SkinPopUpTests : ShopFixture
     }
 
     [Fact]
+    public async Task APopUpHiddenBeforeItsTurnNeverShows()
+    {
+        Boot();
+        var popup = Ui.newSkinPopUp!;
+        var task = popup.Show(Shop.GetSkinWithId("lime")!);
+        popup.Hide(false);
+        Engine.StepFrames(3);
+
+        Assert.False(await task);
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(GameController.GameState.HOME, GameController.state);
+    }
+
+    [Fact]
     public async Task EquipSelectsOpensTheShopOnTheLevelPageAndASecondTapActsNoMore()
     {
         Boot();
