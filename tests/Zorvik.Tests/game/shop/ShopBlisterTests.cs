@@ -190,7 +190,8 @@ public sealed class ShopBlisterTests : ShopFixture
         {
             var blister = skin.skinBlister!;
             var card = blister.packagingBack!.Bounds;
-            foreach (var segment in blister.Gribble!.segments)
+            Assert.False(blister.Gribble!.isStuck);
+            foreach (var segment in blister.Gribble.segments)
             {
                 Assert.True(card.Contains(segment.Transform.Position with { Z = card.Center.Z }), $"a part of {skin.itemId} left its card");
             }
@@ -210,6 +211,20 @@ public sealed class ShopBlisterTests : ShopFixture
         Engine.StepFrames(140);
         var spring = pushed.GetComponent<SpringJoint>()!;
         Assert.True(Vector3.Distance(place, pushed.Transform.Position) < 0.05f, $"the card rests {pushed.Transform.Position - place} from its place, spring rest {spring.ConnectedAnchor}, copy at {string.Join(" ", pushed.Gribble!.segments.Select(segment => segment.Transform.Position - pushed.Transform.Position))}");
+    }
+
+    [Fact]
+    public void AClickAtEachButtonsCentreSelectsItsBlisterWithNoHapticsService()
+    {
+        Boot();
+        Shop.UnlockAllSkins();
+        foreach (var skin in Shop.skins.Where(skin => skin.itemId != "basic"))
+        {
+            Ui.ShowShop(skin.GetPageIndex());
+            Engine.StepFrames(40);
+            TapButtonOf(skin.itemId);
+            Assert.Equal(skin.itemId, Shop.selected!.itemId);
+        }
     }
 
     [Fact]
@@ -253,8 +268,24 @@ public sealed class ShopBlisterTests : ShopFixture
 
     private void TapButtonOf(string id)
     {
+        ScrollIntoView(ButtonOf(id));
         Pointer.Click(CentreOf(ButtonOf(id)));
         Engine.StepFrames(4);
+    }
+
+    // The page's list shows its top or its bottom, whichever holds the button, as a player would scroll it.
+    private void ScrollIntoView(RectTransform button)
+    {
+        var list = button.GetComponentInParent<ScrollView>()!;
+        foreach (var position in new[] { 1f, 0f })
+        {
+            list.verticalNormalizedPosition = position;
+            Engine.StepFrames(2);
+            if (((RectTransform)list.viewport!.Transform).ContainsScreenPoint(CentreOf(button)))
+            {
+                return;
+            }
+        }
     }
 
     private void Shop_UnlockBeforeStart(string id) => Inventory.SetQuantity("skins." + id, 1, saveInventory: false);

@@ -140,6 +140,10 @@ public sealed class SkinPopUpTests : ShopFixture
         popup.Hide(false);
         Assert.Equal("pen", popup.PickRandomSkin()!.itemId);
 
+        popup.prioritySkinsId = ["nope", "dog"];
+        var picks = Enumerable.Range(0, 40).Select(_ => popup.PickRandomSkin()!.itemId).ToHashSet();
+        Assert.Equal(["cat", "pen", "unicorn"], picks.Order(StringComparer.Ordinal));
+
         foreach (var id in Rewarded)
         {
             Shop.UnlockSkin(id);
@@ -177,6 +181,10 @@ public sealed class SkinPopUpTests : ShopFixture
         Assert.Equal(granted, Shop.IsOwned(offered));
         Assert.Equal(granted ? offered : "basic", Shop.selected!.itemId);
         Assert.Equal(granted, UIController.shopIsShown);
+        if (granted)
+        {
+            Assert.Equal(0, Ui.shop!.GetComponentInChildren<PagedScrollView>(includeInactive: true)!.startingPage);
+        }
     }
 
     [Fact]
