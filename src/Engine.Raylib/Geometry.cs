@@ -24,6 +24,12 @@ internal static class Geometry
     public static void Fan(ReadOnlySpan<Vector2> ring, RaylibColor color) => FillFan(ring, color, yScale: -1f);
 
     /// <summary>A convex ring of points already in drawing space (window pixels, y down) filled as a fan.</summary>
+    /// <summary>
+    /// Ends a textured draw. Setting texture 0 keeps the batch's current draw on the last texture, so the plain
+    /// shapes drawn next would sample it (a transparent render target hides them): the next draw gets the white one.
+    /// </summary>
+    public static void EndTextured() => Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+
     public static void FanInDrawSpace(ReadOnlySpan<Vector2> ring, RaylibColor color) => FillFan(ring, color, yScale: 1f);
 
     // yScale -1 is ToDraw's flip of world points; 1 leaves points that are already in drawing space.
@@ -210,6 +216,6 @@ internal static class Geometry
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndTextured();
     }
 }

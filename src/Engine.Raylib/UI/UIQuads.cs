@@ -40,7 +40,7 @@ internal static class UIQuads
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        Geometry.EndTextured();
     }
 
     /// <summary>A textured quad: four window corners with their texture coordinates.</summary>
@@ -62,7 +62,7 @@ internal static class UIQuads
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        Geometry.EndTextured();
     }
 
     /// <summary>

@@ -41,9 +41,12 @@ public sealed class AdsController : Singleton<AdsController>
     public Task<AD_STATUS> DisplayRewarded(string location, Action rewardedAction) =>
         Guarded(ads => ads.ShowRewarded(location, rewardedAction, "", null));
 
-    public bool IsRewardedReady()
+    public bool IsRewardedReady() => IsRewardedReady(Service);
+
+    /// <summary>Whether <paramref name="ads"/> has a rewarded ad loaded; no service, or a faulting one, is not ready.</summary>
+    public static bool IsRewardedReady(AdsService? ads)
     {
-        if (Service is not { } ads)
+        if (ads is null)
         {
             return false;
         }

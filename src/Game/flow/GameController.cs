@@ -229,11 +229,15 @@ public sealed class GameController : Singleton<GameController>
 
         if (wonSkins.Count > 0)
         {
-            // The new-skin popup comes with its own panels; until then each win is announced and time restored.
             foreach (var id in wonSkins)
             {
                 EventDispatcher.Trigger("UnlockSkin", id);
+                var skin = ShopManager.Instance?.GetSkinWithId(id);
                 SetTimeScale(1f);
+                if (skin is not null && UIController.Instance?.newSkinPopUp is { } popup)
+                {
+                    await popup.Show(skin);
+                }
             }
 
             popupShown = true;
@@ -243,8 +247,6 @@ public sealed class GameController : Singleton<GameController>
         {
             popupShown = UIController.TryShowFreeSkinPopUp();
         }
-
-        await Task.CompletedTask;
     }
 
     private void RecordLevelReached(int levelIndex)

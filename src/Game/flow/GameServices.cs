@@ -1,4 +1,5 @@
 using Zorvik.Services;
+using Zorvik.Threading;
 
 namespace Zorvik.Game;
 
@@ -12,4 +13,19 @@ public static class GameServices
     public static T? Find<T>()
         where T : class =>
         ServicesManager.Instance.ServicesByType.ContainsKey(typeof(T)) ? ServicesManager.Instance.GetService<T>() : null;
+
+    /// <summary>
+    /// Posts <paramref name="action"/> to the executor's next per-frame pass; with no executor it runs at once,
+    /// so nothing the player was promised is lost.
+    /// </summary>
+    public static void ExecuteInUpdateOrNow(this MainThreadExecutor? executor, Action action)
+    {
+        if (executor is null)
+        {
+            action();
+            return;
+        }
+
+        executor.ExecuteInUpdate(action);
+    }
 }

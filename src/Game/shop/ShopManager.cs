@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.Events;
@@ -16,7 +17,7 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public SkinPreview? skinPreview;
 
-    /// <summary>One blister of the shop's grids; none until the blisters come, and the holders stay empty.</summary>
+    /// <summary>One blister of the shop's grids: a <see cref="SkinBlister"/> on its card, with its spring joint.</summary>
     public Template? skinBlisterTemplate;
 
     public Transform? basicCellHolder;
@@ -66,6 +67,17 @@ public sealed class ShopManager : Singleton<ShopManager>
             if (skin.SkinType == SkinType.BONUS && GetQuantity(ResourceId(skin.itemId)) == 0)
             {
                 UnlockSkin(skin);
+            }
+        }
+
+        FillShop();
+        foreach (var holder in playerCellHolders)
+        {
+            if (holder?.GetComponent<SkinBlisterContainer>() is { } container)
+            {
+                container.UpdateChildrenPositions();
+                container.SetupRenderTexture();
+                container.SetupButtons();
             }
         }
 
@@ -129,9 +141,46 @@ public sealed class ShopManager : Singleton<ShopManager>
 
     public void UpdateShopUI()
     {
+        foreach (var skin in skins)
+        {
+            if (skin.skinBlister.IsAlive())
+            {
+                skin.skinBlister!.UpdateUI();
+            }
+        }
+
         if (nbUnlockedText is not null)
         {
             nbUnlockedText.Text = $"{nbUnlocked}/{skins.Count}";
+        }
+    }
+
+    /// <summary>One blister per shown skin, in shop order, each at the end of its type's holder.</summary>
+    private void FillShop()
+    {
+        skins.Sort();
+        if (skinBlisterTemplate is null)
+        {
+            return;
+        }
+
+        foreach (var skin in skins)
+        {
+            if (skin.SkinType == SkinType.NONE || GetCellHolder(skin.SkinType) is not { } holder)
+            {
+                continue;
+            }
+
+            var blister = skinBlisterTemplate.Instantiate(holder, Vector3.Zero, 0f).GetComponent<SkinBlister>();
+            if (blister is null)
+            {
+                continue;
+            }
+
+            blister.Transform.SiblingIndex = 999;
+            blister.skin = skin;
+            skin.skinBlister = blister;
+            blister.UpdateUI();
         }
     }
 

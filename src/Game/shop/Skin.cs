@@ -7,6 +7,9 @@ public sealed class Skin : IComparable<Skin>
 {
     public string itemId;
 
+    /// <summary>The blister showing the skin; set when the shop is filled.</summary>
+    public SkinBlister? skinBlister;
+
     public Skin(string itemIdInput)
     {
         itemId = itemIdInput;

@@ -8,8 +8,8 @@ namespace Zorvik.Game;
 
 /// <summary>
 /// Switches the game panels (home, in game, end of game, pause) in answer to the game's events and the level
-/// flow, keeps the level label, opens and closes the shop, and tells the game which panel shows. The popups come
-/// later: until then their fields are none and the operations on them do nothing.
+/// flow, keeps the level label, opens and closes the shop, owns the two skin popups, and tells the game which
+/// panel shows.
 /// </summary>
 public sealed class UIController : Singleton<UIController>
 {
@@ -27,6 +27,8 @@ public sealed class UIController : Singleton<UIController>
     public SceneObject? worldShop;
     public GribbleSpawner? homeSpawner;
     public SceneObject? homeArm;
+    public NewSkinPopUp? newSkinPopUp;
+    public FreeSkinPopUp? freeSkinPopUp;
     public ComponentListenerRef? listenerRef;
 
     public string[] levelStrings =
@@ -189,8 +191,11 @@ public sealed class UIController : Singleton<UIController>
         shopIsShown = false;
     }
 
-    /// <summary>The free-skin popup arrives with the popups; until then none is shown.</summary>
-    public static bool TryShowFreeSkinPopUp() => false;
+    /// <summary>Completes when the new-skin popup hides, true when the player equipped the skin; false with no popup.</summary>
+    public Task<bool> ShowNewSkinPopUp(Skin skin) => newSkinPopUp?.Show(skin) ?? Task.FromResult(false);
+
+    /// <summary>The free-skin popup's attempt; false with no controller or no popup.</summary>
+    public static bool TryShowFreeSkinPopUp() => Instance?.freeSkinPopUp?.TryShow() ?? false;
 
     private void OnStartGame(bool _)
     {

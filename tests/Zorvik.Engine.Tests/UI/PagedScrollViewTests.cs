@@ -79,6 +79,31 @@ public sealed class PagedScrollViewTests : UITest
         Assert.False(clicked);
     }
 
+    [Theory]
+    [InlineData(-120f, 0f, 1, 0f)]
+    [InlineData(0f, 120f, 0, 120f)]
+    public void A_sideways_drag_over_a_vertical_list_turns_the_page_and_a_downward_one_scrolls_the_list(float dx, float dy, int page, float listMoved)
+    {
+        var view = MakeView();
+        var list = UIBuilder.ScrollView("list", view.content!.GetChild(0).SceneObject.GetComponent<Image>()!, Color.White);
+        list.horizontal = false;
+        list.movementType = MovementType.Unrestricted;
+        list.inertia = false;
+        list.rectTransform().Stretch();
+        list.content!.sizeDelta = new Vector2(PageWidth, 2000);
+        var clicked = false;
+        UIBuilder.Button("button", list.content, "B", Color.White, () => clicked = true).rectTransform.Place(new Vector2(0f, 1f), new Vector2(200, -200), 300, 300);
+        Engine.StepFrame();
+
+        Pointer.Drag(new Vector2(260, 500), new Vector2(260 + dx, 500 + dy), 4);
+        RunScript();
+        Settle();
+
+        Assert.Equal(page, view.CurrentPage);
+        Assert.Equal(listMoved, list.content.anchoredPosition.Y, 0);
+        Assert.False(clicked);
+    }
+
     [Fact]
     public void Starting_page_applies_when_first_enabled_and_move_to_page_slides_with_velocity()
     {

@@ -5,7 +5,7 @@ namespace Zorvik.Engine;
 /// <summary>
 /// Turns the pointer's frame state into interface events: down to the nearest handler above the topmost hit,
 /// click to the click handler pressed when released over it, up to the pressed object, drag past the
-/// threshold to the nearest drag handler (cancelling the click), scroll to the nearest scroll handler.
+/// threshold to the nearest drag handler that scrolls that way (cancelling the click), scroll to the nearest scroll handler.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -89,6 +89,7 @@ internal sealed class PointerRouter
         {
             _data.dragging = true;
             _data.pointerClick = null;
+            _data.pointerDrag = DragTarget(_data.pointerDrag, position - _data.pressPosition);
             Invoke<IBeginDragHandler>(_data.pointerDrag, static (h, d) => h.OnBeginDrag(d));
         }
 
@@ -96,6 +97,22 @@ internal sealed class PointerRouter
         {
             Invoke<IDragHandler>(_data.pointerDrag, static (h, d) => h.OnDrag(d));
         }
+    }
+
+    /// <summary>
+    /// A scroll view that does not scroll along the drag's main axis hands the drag to the next drag handler
+    /// above it, so a sideways drag over a vertical list reaches the paged view that holds it.
+    /// </summary>
+    private static SceneObject DragTarget(SceneObject target, Vector2 move)
+    {
+        var current = target;
+        while (current.GetComponent<ScrollView>() is { } view && !view.ScrollsAlong(move) &&
+               current.Transform.Parent is { } parent && FindHandler<IDragHandler>(parent.Owner) is { } outer)
+        {
+            current = outer;
+        }
+
+        return current;
     }
 
     private void Release(Vector2 position)

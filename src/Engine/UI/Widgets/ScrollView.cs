@@ -86,6 +86,9 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>Whether a drag whose main axis is that of <paramref name="move"/> scrolls this view.</summary>
+    internal bool ScrollsAlong(Vector2 move) => MathF.Abs(move.X) >= MathF.Abs(move.Y) ? horizontal : vertical;
+
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsUsable())

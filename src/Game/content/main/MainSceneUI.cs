@@ -42,6 +42,9 @@ public static class MainSceneUI
         ui.worldShop = ShopWorld.BuildWorldShop(shop);
         shop.skinPreview = ShopWorld.BuildPreview(ui.worldShop, picture);
         ui.shop = ShopPanel.Build(panels, ui, shop, shop.skinPreview, picture);
+        ShopWorld.Check(shop);
+        ui.newSkinPopUp = SkinPopUpPanel.BuildNewSkin(panels, picture, shop.skinPreview);
+        ui.freeSkinPopUp = SkinPopUpPanel.BuildFreeSkin(panels, picture);
         var back = canvas.SceneObject.AddComponent<AndroidBackButtonManager>();
         back.OnBackButtonPressed.AddListener(() => BackKey.Press(ui, game, settings));
         ui.inGame.SetActive(false);

@@ -33,7 +33,7 @@ public static class Palette
         return shadow;
     }
 
-    public static Button ActionButton(string name, Component parent, string text, Color color, Action onClick)
+    public static Button ActionButton(string name, Component parent, string text, Color color, Action? onClick)
     {
         var button = UIBuilder.Button(name, parent, "<b>" + text + "</b>", color, onClick, ButtonText);
         button.targetGraphic!.GetComponent<Image>()!.sprite = Sprite.RoundedRectangle(200, 200, 40);

@@ -5,7 +5,7 @@ namespace Zorvik.Game;
 
 /// <summary>
 /// The shop's interface: header with the count and a close button, the big preview with its locked card, and
-/// two pages ("SPECIAL", "LEVELS") that the blister grids fill, with a tab for each.
+/// two pages ("SPECIAL", "LEVELS") showing the blister grids' pictures, with a tab for each.
 /// </summary>
 public static class ShopPanel
 {
@@ -13,8 +13,7 @@ public static class ShopPanel
 
     private const float TabsTop = 760f;
     private const float PagesTop = 900f;
-
-    private static readonly (int Page, string Header)[] Grids = [(0, "REWARDED"), (0, "BONUS"), (1, "BY LEVEL")];
+    private const float HeaderHeight = 80f;
 
     public static SceneObject Build(Component parent, UIController ui, ShopManager shop, SkinPreview preview, RenderTexture picture)
     {
@@ -28,12 +27,16 @@ public static class ShopPanel
         close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-Palette.Margin, -Palette.Margin), 120, 120);
 
         BuildPreview(panel, preview, picture);
+        // The grids' buttons are scaled by the canvas width.
         var pages = UIBuilder.ScrollView<PagedScrollView>("Pages", panel, new Color(1f, 1f, 1f, 0.08f));
-        // Laid out from the top: the banner's strip shortens the panel from below.
-        pages.GetComponent<Image>()!.rectTransform.Anchor(Vector2.Zero, Vector2.One, new Vector2(48, 48), new Vector2(-48, -PagesTop));
+        // Laid out from the top (the banner's strip shortens the panel from below), as wide as the canvas.
+        pages.GetComponent<Image>()!.rectTransform.Anchor(Vector2.Zero, Vector2.One, new Vector2(0, 48), new Vector2(0, -PagesTop));
+        var hiddenButton = HiddenSkinButton();
+        (int Page, string Header, Transform? Holder)[] grids =
+            [(0, "REWARDED", shop.rewardedCellHolder), (0, "BONUS", shop.bonusCellHolder), (1, "BY LEVEL", shop.basicCellHolder)];
         for (var page = 0; page < PageTitles.Length; page++)
         {
-            BuildPage(pages, page);
+            BuildPage(pages, page, grids, hiddenButton);
             var index = page;
             var tab = Palette.ActionButton("Tab" + PageTitles[page], panel, PageTitles[page], Palette.Slate, () => pages.MoveToPage(index));
             tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2((page - 0.5f) * 480, -TabsTop), 440, 110);
@@ -58,28 +61,53 @@ public static class ShopPanel
         preview.lockedText = locked.SceneObject;
     }
 
-    // Each page is a vertical list as wide as the page, a header per grid over an empty content for its blisters.
-    private static void BuildPage(PagedScrollView pages, int page)
+    // Each page is a vertical list as wide as the page: per grid a header over the picture its camera draws, with
+    // the grid's invisible buttons laid over the picture. The picture sits three levels below the page.
+    private static void BuildPage(PagedScrollView pages, int page, (int Page, string Header, Transform? Holder)[] grids, Template hiddenButton)
     {
         var list = UIBuilder.ScrollView("Page" + PageTitles[page], pages.content!, new Color(0f, 0f, 0f, 0f));
         list.horizontal = false;
         var content = list.content!;
         content.anchorMax = new Vector2(1f, 1f);
-        var y = 0f;
-        foreach (var (gridPage, header) in Grids)
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.childControlWidth = false;
+        column.childControlHeight = false;
+        column.childForceExpandWidth = false;
+        column.childForceExpandHeight = false;
+        content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        foreach (var (gridPage, header, holder) in grids)
         {
-            if (gridPage != page)
+            if (gridPage != page || holder?.GetComponent<SkinBlisterContainer>() is not { } container)
             {
                 continue;
             }
 
-            UIBuilder.Label(header + "Header", content, "<b>" + header + "</b>", Palette.Label, TextAnchor.MiddleLeft, Color.White)
-                .rectTransform.Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(24, y - 80), new Vector2(-24, y));
-            UIBuilder.Rect(header + "Grid", content)
-                .Anchor(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0, y - 380), new Vector2(0, y - 80));
-            y -= 400f;
+            var title = UIBuilder.Rect(header + "Header", content);
+            title.sizeDelta = new Vector2(MainSceneUI.Reference.X, HeaderHeight);
+            UIBuilder.Label("Text", title, "<b>" + header + "</b>", Palette.Label, TextAnchor.MiddleLeft, Color.White).rectTransform.Stretch(24f);
+            var picture = UIBuilder.Add<RawImage>(header + "Picture", content);
+            picture.texture = holder.GetComponentInChildren<Camera>(includeInactive: true)?.TargetTexture;
+            picture.raycastTarget = false;
+            picture.SceneObject.AddComponent<ShopPageRender>();
+            var grid = UIBuilder.Add<GridLayoutGroup>(header + "Grid", picture);
+            ((RectTransform)grid.Transform).Stretch();
+            grid.constraint = GridConstraint.FixedColumnCount;
+            grid.constraintCount = container.rowCapacity;
+            container.destinationLayout = grid;
+            container.destinationScrollView = pages;
+            container.hiddenSkinButtonTemplate = hiddenButton;
         }
-
-        content.sizeDelta = new Vector2(0f, -y);
     }
+
+    /// <summary>An invisible image that takes the tap on one blister.</summary>
+    private static Template HiddenSkinButton() => new("HiddenSkinButton", () =>
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>("HiddenSkinButton").Transform;
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0f);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.transition = SelectableTransition.None;
+        return rect.SceneObject;
+    });
 }

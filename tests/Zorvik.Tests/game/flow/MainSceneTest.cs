@@ -106,10 +106,19 @@ public abstract class MainSceneTest : ZorvikTest
         return WaitUntilLaunchable();
     }
 
+    /// <summary>Steps until the hero reads input, declining each new-skin popup the spawn shows on the way.</summary>
     protected GribbleDash WaitUntilLaunchable()
     {
         GribbleDash? dash = null;
-        Host.RunUntil(() => (dash = Zorvik.Engine.Scenes.FindFirst<GribbleDash>()) is { isStuck: true, canDash: true }, 900);
+        Host.RunUntil(() =>
+        {
+            if (UIController.Instance?.newSkinPopUp is { IsShowing: true, SceneObject.ActiveSelf: true } popup && Pointer.Remaining == 0)
+            {
+                Pointer.Click(CentreOf(popup.rejectButton!));
+            }
+
+            return (dash = Zorvik.Engine.Scenes.FindFirst<GribbleDash>()) is { isStuck: true, canDash: true };
+        }, 900);
         Assert.NotNull(dash);
         Assert.True(dash!.isStuck && dash.canDash, "The hero never landed.");
         return dash;
@@ -124,6 +133,15 @@ public abstract class MainSceneTest : ZorvikTest
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         Pointer.Drag(PressPoint, PressPoint + (direction * pixels), frames);
         Engine.StepFrames(frames + 1);
+    }
+
+    /// <summary>The screen point at the centre of an interface element.</summary>
+    protected static Vector2 CentreOf(Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        return new Vector2(centre.X, centre.Y);
     }
 
     protected List<T> Record<T>(string eventName)
