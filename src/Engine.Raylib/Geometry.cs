@@ -24,12 +24,6 @@ internal static class Geometry
     public static void Fan(ReadOnlySpan<Vector2> ring, RaylibColor color) => FillFan(ring, color, yScale: -1f);
 
     /// <summary>A convex ring of points already in drawing space (window pixels, y down) filled as a fan.</summary>
-    /// <summary>
-    /// Ends a textured draw. Setting texture 0 keeps the batch's current draw on the last texture, so the plain
-    /// shapes drawn next would sample it (a transparent render target hides them): the next draw gets the white one.
-    /// </summary>
-    public static void EndTextured() => Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-
     public static void FanInDrawSpace(ReadOnlySpan<Vector2> ring, RaylibColor color) => FillFan(ring, color, yScale: 1f);
 
     // yScale -1 is ToDraw's flip of world points; 1 leaves points that are already in drawing space.
@@ -41,12 +35,7 @@ internal static class Geometry
         }
 
         Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
-        // Setting texture 0 keeps the last texture bound, so a flat fill after a textured quad of the same mode would
-        // sample that texture (a transparent corner of a render target hides the fill): draw with the white one.
-        var white = Rlgl.GetTextureIdDefault();
-        Rlgl.SetTexture(white);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
-        Rlgl.SetTexture(white);
+        BeginFlatTriangles();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var first = ring[0];
         for (var i = 1; i < ring.Length - 1; i++)
@@ -67,7 +56,7 @@ internal static class Geometry
         }
 
         Rlgl.CheckRenderBatchLimit(RoundSegments * 3);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        BeginFlatTriangles();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var c = ToDraw(centre);
         var previous = c + new Vector2(radius, 0f);
@@ -100,7 +89,7 @@ internal static class Geometry
         var b1 = ToDraw(b + normal * (widthB / 2f));
         var b2 = ToDraw(b - normal * (widthB / 2f));
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        BeginFlatTriangles();
         Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
         Rlgl.Vertex2f(a1.X, a1.Y);
         Rlgl.Vertex2f(a2.X, a2.Y);
@@ -216,6 +205,19 @@ internal static class Geometry
         }
 
         Rlgl.End();
-        EndTextured();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Begins untextured triangles. Setting texture 0 keeps the batch's draw on the last texture, so a flat shape
+    /// after a textured one of the same mode would sample it (a transparent render target hides the shape): the
+    /// white texture is set, the mode begun, and set again, as beginning a mode resets the draw's texture.
+    /// </summary>
+    private static void BeginFlatTriangles()
+    {
+        var white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
+        Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(white);
     }
 }

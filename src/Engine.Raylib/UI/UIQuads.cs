@@ -40,7 +40,7 @@ internal static class UIQuads
         }
 
         Rlgl.End();
-        Geometry.EndTextured();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>A textured quad: four window corners with their texture coordinates.</summary>
@@ -62,7 +62,7 @@ internal static class UIQuads
         }
 
         Rlgl.End();
-        Geometry.EndTextured();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>
