@@ -59,6 +59,8 @@ public sealed class AdjustStandIn : IDisposable
 
     public List<SdkCall> Calls => Recorder.Calls;
 
+    public List<SdkCall> CallsOf(string call) => Recorder.CallsOf(call);
+
     public AdjustConfig? LastConfig
     {
         get
