@@ -1,6 +1,7 @@
 using Zorvik.Analytics;
 using Zorvik.DataCache;
 using Zorvik.Identity;
+using Zorvik.Login;
 using Zorvik.Platform.AdjustSdk;
 using Zorvik.Services;
 
@@ -80,6 +81,16 @@ public sealed class AdjustProviderTests : AdjustTest
             Assert.Equal(start.ReturningPlayer ? $"{Device}|{Device}" : $"|{Device}", identity[0]);
             Assert.Equal(start.LinkerStarted || start.ReturningPlayer ? $"{Device}|{Device}" : $"|{Device}", Sdk.SessionParameters[AdjustProvider.USER_ID_CONCAT_KEY]);
         }
+    }
+
+    [Fact]
+    public void Listed_last_the_provider_still_starts_right_after_its_six_dependencies_before_the_user_id()
+    {
+        Launch([typeof(ZorLogin), typeof(DataCacheNS.DataCache), typeof(UserId), typeof(AdjustUserIdLinker), .. Provider]);
+
+        // Had the user-id service started first, the provider's identity would already hold the user id.
+        Assert.Equal([$"|{Device}", $"{Device}|{Device}"], Sdk.CallsOf("addSessionCallbackParameter").Select(c => c["value"]));
+        Assert.Equal(ServiceStatus.SUCCESS, WrapperOf<AdjustUserIdLinker>().status);
     }
 
     [Fact]
