@@ -23,6 +23,9 @@ public sealed class SdkRecorder : IDisposable
 
     public string Name { get; }
 
+    /// <summary>Raised after each entry, on the caller's thread; the demos echo the calls with it.</summary>
+    public event Action<SdkCall>? Recorded;
+
     public SdkCallLog? Log { get; }
 
     /// <summary>A copy of the calls so far, oldest first.</summary>
@@ -57,6 +60,7 @@ public sealed class SdkRecorder : IDisposable
         }
 
         Log?.Append(entry);
+        Recorded?.Invoke(entry);
         if (firstOffMainThread)
         {
             LogConsole.Error($"{Name} SDK called off the main thread: {call}");
