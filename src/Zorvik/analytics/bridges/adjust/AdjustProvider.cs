@@ -40,6 +40,13 @@ public class AdjustProvider : IService, IServiceWithDependencies
 
     internal AdjustWrapper? Wrapper => _adjustWrapper;
 
+    /// <summary>The SDK's device id read at start-up; the benchmark sets it without an SDK.</summary>
+    internal string? Adid
+    {
+        get => _adid;
+        set => _adid = value;
+    }
+
     public List<Type> GetDependencyClasses() => [typeof(AnalyticsService), typeof(IdentityManager), typeof(MainThreadExecutor)];
 
     public Task<ServiceInitializationResponse> AsyncInit() => InitializeAdjust();
