@@ -29,6 +29,8 @@ public static class AttributionBootDemo
     {
         DesktopPlatform.Install(options);
         KnownServiceTypes.Add<DemoAdsProvider>();
+        KnownServiceTypes.Add<DemoInstallDateShift>();
+        DemoInstallDateShift.DaysAgo = options.PrepareInstallDaysAgo ?? 0;
         if (!AdsBootDemo.UseDemoAdsSettings())
         {
             DemoLog.Line("The demo's ads settings are missing; the ad commands will not display.");

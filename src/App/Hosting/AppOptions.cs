@@ -43,6 +43,7 @@ public sealed class AppOptions
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
         "  --adjust-enabled MS|never  when the attribution SDK reports itself enabled after its start (default: the next frame)\n" +
+        "  --prepare-install-days-ago N  (attribution boot demo) move the stored install date N days back before the conversions count days\n" +
         "  --adjust-adid null|empty|ID  the device id the attribution SDK answers once its first session is sent (default: one it makes)\n" +
         "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
         "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
@@ -97,6 +98,8 @@ public sealed class AppOptions
     public string? AdjustEnabled { get; private set; }
 
     public string? AdjustAdid { get; private set; }
+
+    public int? PrepareInstallDaysAgo { get; private set; }
 
     public CultureInfo? Culture { get; private set; }
 
@@ -291,6 +294,16 @@ public sealed class AppOptions
                         return null;
                     }
 
+                    break;
+                case "--prepare-install-days-ago":
+                    var daysText = NextValue();
+                    if (!int.TryParse(daysText, NumberStyles.None, CultureInfo.InvariantCulture, out var daysAgo))
+                    {
+                        error = $"--prepare-install-days-ago needs a whole number of days, got '{daysText}'";
+                        return null;
+                    }
+
+                    options.PrepareInstallDaysAgo = daysAgo;
                     break;
                 case "--adjust-adid":
                     options.AdjustAdid = NextValue();
