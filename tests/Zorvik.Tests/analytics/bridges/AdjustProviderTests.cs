@@ -75,6 +75,7 @@ public sealed class AdjustProviderTests : AdjustTest
         Assert.Equal(start.Calls.Contains("start") ? [AdjustProvider.STARTING_EVENT, AdjustWrapper.TriggeredStartEvent] : [AdjustProvider.STARTING_EVENT],
             EventNames.Where(n => n.Contains("adjust", StringComparison.Ordinal)));
         Assert.Equal(start.AdidParameter, Param(Events.Single(e => e.Key == "probe"), AdjustProvider.ADID_KEY));
+        Assert.Equal(start.Adid == "empty" ? "" : start.AdidParameter, Properties.GetValueOrDefault(AdjustProvider.ADID_KEY));
         if (start.Calls.Contains("start"))
         {
             var identity = Sdk.CallsOf("addSessionCallbackParameter").Select(c => (string?)c["value"]).ToList();

@@ -38,6 +38,9 @@ public abstract class AdjustTest : BackendTest
 
     protected List<UserEvent> Events { get; } = [];
 
+    /// <summary>The user properties as the hub last dispatched them, as text by name.</summary>
+    protected Dictionary<string, string?> Properties { get; } = [];
+
     protected static AdjustStandIn Sdk => AdjustStandIn.Current;
 
     /// <summary>The SDK calls the bridge made, in order, without the packages the SDK sent.</summary>
@@ -61,7 +64,13 @@ public abstract class AdjustTest : BackendTest
     protected void Launch(params Type[] services)
     {
         StartServices(services);
-        ServicesManager.Instance.GetService<AnalyticsService>(skipInitializedCheck: true)!.OnEvent += Events.Add;
+        var hub = ServicesManager.Instance.GetService<AnalyticsService>(skipInitializedCheck: true)!;
+        hub.OnEvent += Events.Add;
+        hub.OnUserProperty += set =>
+        {
+            Properties.Clear();
+            set.Parameters.ForEach(p => Properties[p.Key] = p.Value);
+        };
         Host.RunUntil(() => ServicesManager.Instance.Status is ServicesLocatorStatus.INITIALIZED or ServicesLocatorStatus.FAILED, 2000);
         Settle();
     }
