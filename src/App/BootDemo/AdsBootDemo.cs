@@ -53,7 +53,7 @@ public static class AdsBootDemo
     }
 
     /// <summary>The demo's ads settings, read once its two tiny templates are registered, in place of the shipped ones.</summary>
-    private static bool UseDemoAdsSettings()
+    internal static bool UseDemoAdsSettings()
     {
         ShippedResources.Register(LoadingTemplatePath, new Template("DemoLoadingScreen", () => new SceneObject("DemoLoadingScreen")));
         ShippedResources.Register(RewardTemplatePath, new Template("DemoRewardWaitingScreen", () =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zorvik.Engine;
+using Zorvik.Platform.AdjustSdk;
 using Zorvik.Platform.Android;
 using Zorvik.Platform.Desktop;
 
@@ -44,6 +45,9 @@ public sealed class AppOptions
         "  --platform-idfa-consent N              the ad-tracking consent the device answers (3 authorized, 2 denied, …; or fail)\n" +
         "  --platform-idfa-id TEXT|zero|empty|fail the advertising id the device answers (default: its own kept id)\n" +
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
+        "  --adjust-enabled MS|never  when the attribution SDK reports itself enabled after its start (default: the next frame)\n" +
+        "  --prepare-install-days-ago N  (attribution boot demo) move the stored install date N days back before the conversions count days\n" +
+        "  --adjust-adid null|empty|ID  the device id the attribution SDK answers once its first session is sent (default: one it makes)\n" +
         "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
         "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
         "  --ad-provider mediation|fake|none  the ad provider the services start with (default: the shipped list's, mediation)\n" +
@@ -103,6 +107,13 @@ public sealed class AppOptions
     public string? PlatformIdfaId { get; private set; }
 
     public string? PlatformPrivacyConsent { get; private set; }
+
+    /// <summary>The attribution SDK's enabled latency: milliseconds or "never".</summary>
+    public string? AdjustEnabled { get; private set; }
+
+    public string? AdjustAdid { get; private set; }
+
+    public int? PrepareInstallDaysAgo { get; private set; }
 
     public CultureInfo? Culture { get; private set; }
 
@@ -302,6 +313,34 @@ public sealed class AppOptions
                     if (DesktopOptions.ParseConsent(options.PlatformPrivacyConsent) is null)
                     {
                         error = $"--platform-privacy-consent needs a whole number or fail, got '{options.PlatformPrivacyConsent}'";
+                        return null;
+                    }
+
+                    break;
+                case "--adjust-enabled":
+                    options.AdjustEnabled = NextValue();
+                    if (options.AdjustEnabled == AdjustStandInScript.NextFrame || !AdjustStandInScript.TryParseLatency(options.AdjustEnabled, out _))
+                    {
+                        error = $"--adjust-enabled needs milliseconds or never, got '{options.AdjustEnabled}'";
+                        return null;
+                    }
+
+                    break;
+                case "--prepare-install-days-ago":
+                    var daysText = NextValue();
+                    if (!int.TryParse(daysText, NumberStyles.None, CultureInfo.InvariantCulture, out var daysAgo))
+                    {
+                        error = $"--prepare-install-days-ago needs a whole number of days, got '{daysText}'";
+                        return null;
+                    }
+
+                    options.PrepareInstallDaysAgo = daysAgo;
+                    break;
+                case "--adjust-adid":
+                    options.AdjustAdid = NextValue();
+                    if (string.IsNullOrEmpty(options.AdjustAdid))
+                    {
+                        error = "--adjust-adid needs null, empty or an id";
                         return null;
                     }
 

@@ -1,5 +1,7 @@
+using Zorvik.Platform.AdjustSdk;
 using Zorvik.Platform.Android;
 using Zorvik.Platform.Desktop;
+using Zorvik.Platform.Sdk;
 
 namespace Zorvik.App.Hosting;
 
@@ -13,5 +15,22 @@ public static class DesktopPlatform
         settings.idfaId = options.PlatformIdfaId ?? settings.idfaId;
         settings.privacyConsent = options.PlatformPrivacyConsent ?? settings.privacyConsent;
         DesktopStandIns.Install(settings);
+        InstallAdjust(options);
+    }
+
+    private static void InstallAdjust(AppOptions options)
+    {
+        var script = SdkStandIns.LoadSettings<AdjustStandInSettings>(AdjustStandIn.SdkName).ToScript();
+        if (options.AdjustEnabled is { } enabled && AdjustStandInScript.TryParseLatency(enabled, out var after))
+        {
+            script = script with { EnabledAfter = after };
+        }
+
+        if (options.AdjustAdid is { } adid)
+        {
+            script = script with { Adid = AdjustAdidAnswer.Parse(adid) };
+        }
+
+        SdkStandIns.Install(new AdjustStandIn(script));
     }
 }

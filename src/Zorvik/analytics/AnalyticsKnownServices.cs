@@ -1,3 +1,5 @@
+using Zorvik.Attribution;
+using Zorvik.ConversionEvents;
 using Zorvik.Services;
 
 namespace Zorvik.Analytics;
@@ -13,5 +15,9 @@ public static class AnalyticsKnownServices
         KnownServiceTypes.Add<ArcadeGameEventsService>();
         KnownServiceTypes.Add<GamePerformanceTracker>();
         KnownServiceTypes.Add<ZoralyticsProvider>();
+        KnownServiceTypes.Add<AdjustProvider>();
+        KnownServiceTypes.Add<AdjustUserIdLinker>();
+        KnownServiceTypes.Add<ConversionEventsService>();
+        KnownServiceTypes.Add<AttributionManager>();
     }
 }

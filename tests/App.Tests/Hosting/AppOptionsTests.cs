@@ -70,6 +70,15 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void The_attribution_demo_takes_the_sdk_script_and_the_install_shift()
+    {
+        var options = AppOptions.Parse(Split("--boot-demo attribution --adjust-enabled never --adjust-adid empty --prepare-install-days-ago 3"), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(("never", "empty", 3), (options!.AdjustEnabled, options.AdjustAdid, options.PrepareInstallDaysAgo));
+    }
+
+    [Fact]
     public void The_consent_popup_demo_takes_a_culture_a_window_size_and_a_path()
     {
         var options = AppOptions.Parse(Split("--demo consent-popup --consent-path partners --culture ja-JP --window-size 960x540"), out var error);
@@ -107,6 +116,10 @@ public sealed class AppOptionsTests
     [InlineData("--culture", "--culture needs a culture name")]
     [InlineData("--culture xx-nowhere-at-all", "--culture needs a culture name")]
     [InlineData("--window-size 960", "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--adjust-enabled soon", "--adjust-enabled needs milliseconds or never")]
+    [InlineData("--adjust-enabled next-frame", "--adjust-enabled needs milliseconds or never")]
+    [InlineData("--adjust-adid", "--adjust-adid needs null, empty or an id")]
+    [InlineData("--prepare-install-days-ago -3", "--prepare-install-days-ago needs a whole number of days")]
     [InlineData("--window-size 0x540", "--window-size needs WIDTHxHEIGHT")]
     [InlineData("--window-size -960x540", "--window-size needs WIDTHxHEIGHT")]
     [InlineData("--consent-path settings", "--consent-path needs first, main, description or partners")]

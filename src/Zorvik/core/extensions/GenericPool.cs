@@ -6,6 +6,7 @@ public class GenericPool<T>
     private readonly Func<T, T>? _clearingMethod;
     private readonly Stack<T> _pool;
     private readonly object _lock = new();
+    private int _createdCount;
 
     public GenericPool(Func<T, T>? clearingMethod, int defaultCapacity = 16)
     {
@@ -24,11 +25,29 @@ public class GenericPool<T>
         }
     }
 
+    /// <summary>The items this pool made because none was idle, so a test can see a hot path stop allocating.</summary>
+    internal int CreatedCount
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _createdCount;
+            }
+        }
+    }
+
     public T GetOne()
     {
         lock (_lock)
         {
-            return _pool.Count > 0 ? _pool.Pop() : GetNewInstance();
+            if (_pool.Count > 0)
+            {
+                return _pool.Pop();
+            }
+
+            _createdCount++;
+            return GetNewInstance();
         }
     }
 

@@ -45,6 +45,19 @@ public abstract class TrackerTest : RemoteSettingsTest
         Ship(GamePerformanceTrackerConfig.FOLDER + "/" + GamePerformanceTrackerConfig.NAME, "{\"sendEventsInterval\":60}");
     }
 
+    /// <summary>Services a derived test launches after the trackers.</summary>
+    protected virtual Type[] ExtraServices => [];
+
+    /// <summary>Runs at each launch before the services start, on the new engine: register resources here.</summary>
+    protected virtual void BeforeBoot()
+    {
+    }
+
+    /// <summary>Runs once the services are up, before the launch's first events are dispatched: subscribe here.</summary>
+    protected virtual void OnLaunched()
+    {
+    }
+
     /// <summary>Session events in the order the tracker raised them.</summary>
     protected List<string> Timeline { get; } = [];
 
@@ -58,8 +71,10 @@ public abstract class TrackerTest : RemoteSettingsTest
     {
         Host.FakeTime!.SetLocalTimeZone(Zone);
         Host.StepFrame();
-        BootServices(Launched);
+        BeforeBoot();
+        BootServices([.. Launched, .. ExtraServices]);
         Service<AnalyticsService>().OnEvent += Events.Add;
+        OnLaunched();
         SessionEvents.OnFocusChanged += focus => Timeline.Add("focus " + (focus ? "on" : "off"));
         SessionEvents.OnSessionRestart += reason => Timeline.Add("restart " + reason);
         Settle();

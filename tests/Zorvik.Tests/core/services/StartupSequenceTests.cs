@@ -62,9 +62,9 @@ public sealed class StartupSequenceTests : StartupTestBase
         new Case("a time-out of 0 only lets a finished start-up succeed", [typeof(SvcA), typeof(SvcB)],
             () => Script(typeof(SvcB), After(0.1, ServiceInitializationResponse.Success)),
             ["SvcA", "SvcB"], [0.5f, 1f], ServicesLocatorStatus.INITIALIZED, $"\nFailed services : \n{B} : Timeout\n", Timeout: 0),
-        new Case("the attribution bridge and its dependencies start first", [typeof(SvcA), typeof(AdjustProvider), typeof(SvcB)],
-            () => DependsOn(typeof(AdjustProvider), typeof(SvcB)),
-            ["SvcB", "AdjustProvider", "SvcA"], [0.33333334f, 0.6666667f, 1f], ServicesLocatorStatus.INITIALIZED, ""),
+        new Case("the attribution bridge without its dependencies waits, and the others start", [typeof(SvcA), typeof(AdjustProvider), typeof(SvcB)],
+            () => { },
+            ["SvcA", "SvcB"], [0.33333334f, 0.6666667f, 1f], ServicesLocatorStatus.INITIALIZED, $"\nPending services : \n{Name<AdjustProvider>()}\n"),
         new Case("a dependency cycle starts none of its members, nor their dependants", [typeof(SvcA), typeof(SvcB), typeof(SvcC), typeof(SvcD)],
             () =>
             {

@@ -16,7 +16,6 @@ public abstract class StartupTestBase : ZorvikTest
         KnownServiceTypes.Add<SvcD>();
         KnownServiceTypes.Add<SvcE>();
         KnownServiceTypes.Add<SvcPatient>();
-        KnownServiceTypes.Add<Zorvik.Analytics.AdjustProvider>();
     }
 
     protected static ServicesManager Manager => ServicesManager.Instance;

@@ -1,0 +1,7 @@
+namespace Zorvik.Platform.AdjustSdk;
+
+public enum AdjustEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}
