@@ -86,6 +86,13 @@ public sealed class PlayDemo : Component
 
     protected override void OnUpdate()
     {
+        // A skin won or offered at a spawn shows its popup first: the scripted player says "no thanks".
+        if (UIController.Instance?.ShownSkinPopUp?.rejectButton?.Transform is RectTransform noThanks && _script.Remaining == 0)
+        {
+            _script.Click(CentreOf(noThanks));
+            return;
+        }
+
         switch (_step)
         {
             case Step.Home when GameController.Instance is not null && ++_wait > 45 && PlayButtonCentre() is { } play:
@@ -147,13 +154,11 @@ public sealed class PlayDemo : Component
     }
 
     // Found where the home panel placed it, so a change of layout (the banner's strip, another button) moves the click too.
-    private static Vector2? PlayButtonCentre()
-    {
-        if (Zorvik.Engine.Scenes.FindObject("Play")?.Transform is not RectTransform rect)
-        {
-            return null;
-        }
+    private static Vector2? PlayButtonCentre() =>
+        Zorvik.Engine.Scenes.FindObject("Play")?.Transform is RectTransform rect ? CentreOf(rect) : null;
 
+    private static Vector2 CentreOf(RectTransform rect)
+    {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;

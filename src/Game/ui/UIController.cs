@@ -197,6 +197,12 @@ public sealed class UIController : Singleton<UIController>
     /// <summary>The free-skin popup's attempt; false with no controller or no popup.</summary>
     public static bool TryShowFreeSkinPopUp() => Instance?.freeSkinPopUp?.TryShow() ?? false;
 
+    /// <summary>The skin popup on screen, if one is; scripted play answers it as a player would.</summary>
+    public SkinPopUp? ShownSkinPopUp =>
+        newSkinPopUp is { IsShowing: true, SceneObject.ActiveSelf: true } won ? won
+        : freeSkinPopUp is { IsShowing: true, SceneObject.ActiveSelf: true } free ? free
+        : null;
+
     private void OnStartGame(bool _)
     {
         home?.SetActive(false);

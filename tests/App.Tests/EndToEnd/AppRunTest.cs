@@ -50,7 +50,10 @@ public abstract class AppRunTest : AppTest
         SceneManager.GetActiveScene().Name == AppScenes.Main && UIController.Instance?.home is { ActiveInHierarchy: true }
         && Zorvik.Engine.Scenes.FindFirst<Zorvik.GameLoading.ALoadingScreenView>() is null;
 
-    /// <summary>Steps on the engine clock, answering as a player would: the consent popup, a fake full-screen ad.</summary>
+    /// <summary>
+    /// Steps on the engine clock, answering as a player would: the consent popup, a fake full-screen ad, and "no
+    /// thanks" to a skin popup.
+    /// </summary>
     protected void AnswerUntil(Func<bool> condition, Action? onConsent = null) =>
         Engine.StepUntil(() =>
         {
@@ -63,6 +66,12 @@ public abstract class AppRunTest : AppTest
             {
                 onConsent?.Invoke();
                 Pointer.Click(ViewFixtureCatalog.CentreOf(accept));
+            }
+
+            if (UIController.Instance?.ShownSkinPopUp?.rejectButton is { } noThanks)
+            {
+                Pointer.Click(ViewFixtureCatalog.CentreOf(noThanks.Transform));
+                return false;
             }
 
             if (Zorvik.Engine.Scenes.FindFirst<Zorvik.Ads.FakeAdsDisplayer>()?.closeButton is { ActiveInHierarchy: true } close)

@@ -106,13 +106,13 @@ public abstract class MainSceneTest : ZorvikTest
         return WaitUntilLaunchable();
     }
 
-    /// <summary>Steps until the hero reads input, declining each new-skin popup the spawn shows on the way.</summary>
+    /// <summary>Steps until the hero reads input, declining each skin popup the spawn shows on the way.</summary>
     protected GribbleDash WaitUntilLaunchable()
     {
         GribbleDash? dash = null;
         Host.RunUntil(() =>
         {
-            if (UIController.Instance?.newSkinPopUp is { IsShowing: true, SceneObject.ActiveSelf: true } popup && Pointer.Remaining == 0)
+            if (UIController.Instance?.ShownSkinPopUp is { } popup && Pointer.Remaining == 0)
             {
                 Pointer.Click(CentreOf(popup.rejectButton!));
             }
