@@ -232,8 +232,8 @@ public sealed class TreeTests : EditorTest
         Settings.Switch();
         View.ExpandTreeCells();
 
-        Assert.Equal("3", Member(PlayerB, "Lives").refs.valueText!.Text);
-        Assert.Equal("1,5", WithCulture("fr-FR", () => { Member(PlayerB, "speed").UpdateVisualValue(); return Member(PlayerB, "speed").refs.valueText!.Text; }));
+        Assert.Equal("3", Shown(Member(PlayerB, "Lives")));
+        Assert.Equal("1,5", WithCulture("fr-FR", () => { Member(PlayerB, "speed").UpdateVisualValue(); return Shown(Member(PlayerB, "speed")); }));
         // One per player's row, each with the row as context.
         var failures = Log.Entries.Where(entry => entry.Type == LogType.Exception).ToList();
         Assert.Equal(2, failures.Count);

@@ -1,0 +1,30 @@
+using Zorvik.Engine;
+
+namespace Zorvik.InGame.Editor;
+
+public class StringSerialization : TypeSerialization
+{
+    public InputField? inputField;
+
+    public override void DisplayValue(object? value) => ShowText(inputField, TextOf(value));
+
+    public void OnInputChanged(string text) => ChangeValue(text);
+
+    public override void SetReadOnly(bool readOnly) => SetReadOnly(inputField, readOnly, readOnlyBgColor, readOnlyTextcolor);
+
+    /// <summary>An input made interactive exactly when not read-only; the grey is painted only when read-only.</summary>
+    internal static void SetReadOnly(InputField? field, bool readOnly, Color background, Color text)
+    {
+        if (field is null)
+        {
+            return;
+        }
+
+        field.interactable = !readOnly;
+        if (readOnly)
+        {
+            Paint(field.targetGraphic, background);
+            Paint(field.textComponent, text);
+        }
+    }
+}
