@@ -103,6 +103,11 @@ public sealed class TreeTests : EditorTest
         EngineObject.DestroyImmediate(PlayerB.SceneObject);
         Start();
 
+        // The view's own switches are exposed too; without them nothing is left alive.
+        EngineObject.DestroyImmediate(View.GetComponent<NotificationCommands>());
+        EngineObject.DestroyImmediate(View.GetComponent<UtilityFunctions>());
+        View.CreateUI();
+
         Assert.Equal(InGameEditorUI.NothingToDisplay, Assert.Single(View.tree.groups.Keys));
         Assert.False(Group(InGameEditorUI.NothingToDisplay).cell.refs.arrowImage!.SceneObject.ActiveSelf);
     }

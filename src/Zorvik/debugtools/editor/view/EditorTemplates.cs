@@ -177,6 +177,7 @@ internal static class EditorTemplates
         view.consoleElements = Empty("ConsoleElements", main);
 
         BuildPopup(view, canvas);
+        OverlayTemplates.Build(view, canvas);
         BuildOpenButton(view, canvas);
         return root;
     }
