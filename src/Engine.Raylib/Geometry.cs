@@ -35,7 +35,13 @@ internal static class Geometry
         }
 
         Rlgl.CheckRenderBatchLimit((ring.Length - 2) * 3);
+
+        // Flat triangles after textured ones of the same mode would join that draw and sample its texture (at
+        // the last texture coordinate, often a clear texel): name the plain white texture, as the textured fans do.
+        var white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
         Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(white);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var first = ring[0];
         for (var i = 1; i < ring.Length - 1; i++)
@@ -46,6 +52,7 @@ internal static class Geometry
         }
 
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public static void Disc(Vector2 centre, float radius, RaylibColor color)

@@ -41,6 +41,7 @@ public static class DemoCatalog
         [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
 #if ZORVIK_IN_GAME_EDITOR
         [Demos.Editor.EditorDemo.Name] = Demos.Editor.EditorDemo.Build,
+        [Demos.Editor.EditorWidgetsDemo.Name] = Demos.Editor.EditorWidgetsDemo.Build,
 #endif
     };
 

@@ -3,6 +3,7 @@ using Zorvik.DataCache;
 using Zorvik.Engine;
 using Zorvik.InGame.Editor;
 using Zorvik.Services;
+using Zorvik.Threading;
 
 namespace Zorvik.App.Demos.Editor;
 
@@ -29,14 +30,24 @@ public static class EditorDemo
         ShippedResources.Register("Demo/DemoSettings", new DemoSettings());
         _ = ShippedResources.Load<DemoSettings>("Demo/DemoSettings");
 
-        // The demo runs no start-up: the local store alone is started and the registry counted as ready, so that
-        // favourites are kept in the data folder.
+        StartServices();
+        InGameEditor.OnGameStartStatic();
+        canvas.SceneObject.AddComponent<EditorDemoScript>().player = playerA;
+    }
+
+    /// <summary>
+    /// The editor demos run no start-up: the executor (the widgets' step sequences run on it) and the local store
+    /// (favourites are kept in the data folder) are started alone and the registry counted as ready.
+    /// </summary>
+    internal static void StartServices()
+    {
+        var executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
+        ServicesManager.Instance.RegisterService(typeof(MainThreadExecutor),
+            new ServiceWrapper(typeof(MainThreadExecutor), executor) { status = ServiceStatus.SUCCESS });
         var store = new DataCacheLocal();
         store.AsyncInit().GetAwaiter().GetResult();
         ServicesManager.Instance.RegisterService(typeof(DataCacheLocal), new ServiceWrapper(typeof(DataCacheLocal), store) { status = ServiceStatus.SUCCESS });
         ServicesManager.Instance.Status = ServicesLocatorStatus.INITIALIZED;
-        InGameEditor.OnGameStartStatic();
-        canvas.SceneObject.AddComponent<EditorDemoScript>().player = playerA;
     }
 }
 

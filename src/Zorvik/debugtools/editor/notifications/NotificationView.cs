@@ -48,7 +48,16 @@ public sealed class NotificationView : Component
     {
         if (_pool.Count == 0 && _notificationTextTemplate is not null && _textContainer is not null)
         {
-            var line = Instantiate(_notificationTextTemplate.SceneObject, _textContainer, false).GetComponent<NotificationText>()!;
+            var template = _notificationTextTemplate;
+            var line = Instantiate(template.SceneObject, _textContainer, false).GetComponent<NotificationText>()!;
+
+            // A line starts where the template sits in the container, whatever the canvas's scale.
+            line.Transform.LocalScale = template.Transform.LocalScale;
+            if (line._rectTransform is { } rect && template._rectTransform is { } original)
+            {
+                rect.anchoredPosition = original.anchoredPosition;
+            }
+
             line.SceneObject.SetActive(true);
             line.Setup(this);
             _pool.Push(line);

@@ -93,9 +93,6 @@ public sealed class MemoryConsumption : Component
 
     private void SetTextShown(bool shown)
     {
-        if (_text is not null)
-        {
-            _text.Enabled = shown;
-        }
+        _text?.SceneObject.SetActive(shown);
     }
 }

@@ -130,7 +130,11 @@ internal static class EditorTemplates
         refs.favNotSelectedImg = star.sprite;
 
         var holder = UIBuilder.Rect("Widget", row);
-        holder.Place(new Vector2(1f, 0.5f), new Vector2(-WidgetRight, 0f), WidgetWidth, 90f);
+        holder.Place(new Vector2(1f, 0.5f), Vector2.Zero, WidgetWidth, 90f);
+
+        // Centred, so that a widget placed under it keeps its own stretch.
+        holder.pivot = new Vector2(0.5f, 0.5f);
+        holder.anchoredPosition = new Vector2(-WidgetRight - (WidgetWidth / 2f), 0f);
         refs.serializationHolder = holder;
         if (kind is CellKind.Method or CellKind.MethodWithParameters)
         {

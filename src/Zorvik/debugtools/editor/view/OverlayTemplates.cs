@@ -54,7 +54,7 @@ internal static class OverlayTemplates
             [new GradientColorKey(new Color(0f, 1f, 0f, 1f), 0f), new GradientColorKey(new Color(1f, 235f / 255f, 4f / 255f, 1f), 0.5f),
                 new GradientColorKey(new Color(1f, 0f, 0f, 1f), 1f)],
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
-        label.Enabled = false;
+        label.SceneObject.SetActive(false);
         memory.Enabled = false;
         return memory;
     }

@@ -79,7 +79,7 @@ internal static class WidgetTemplates
     {
         var root = Root("BoolSerialization");
         var widget = root.AddComponent<BoolSerialization>();
-        var pill = Sprite.RoundedRectangle(1f, 1f, 0.5f);
+        var pill = Sprite.RoundedRectangle(140f, 70f, 35f);
         var track = UIBuilder.Image("Switch", (RectTransform)root.Transform, Rgb(70, 70, 78), pill);
         track.rectTransform.Place(new System.Numerics.Vector2(1f, 0.5f), System.Numerics.Vector2.Zero, 140f, 70f);
         var offKnob = UIBuilder.Image("OffKnob", track, Ink, Sprite.Circle());
@@ -104,7 +104,7 @@ internal static class WidgetTemplates
     {
         var root = Root("EnumSerialization");
         var widget = root.AddComponent<EnumSerialization>();
-        var frame = UIBuilder.Image("Dropdown", (RectTransform)root.Transform, Field, Sprite.RoundedRectangle(1f, 1f, 0.2f));
+        var frame = UIBuilder.Image("Dropdown", (RectTransform)root.Transform, Field, Sprite.RoundedRectangle(100f, 100f, 12f));
         frame.rectTransform.Stretch(0f, 0f, 6f, 6f);
         var caption = UIBuilder.Label("Caption", frame, string.Empty, FontSize, TextAnchor.MiddleLeft, Ink);
         caption.rectTransform.Stretch(20f, 60f, 0f, 0f);
@@ -195,6 +195,7 @@ internal static class WidgetTemplates
         handle.rectTransform.Place(new System.Numerics.Vector2(0f, 0.5f), System.Numerics.Vector2.Zero, 44f, 44f);
         handle.rectTransform.pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         handle.raycastTarget = false;
+        handle.preserveAspect = true;
         slider.handleRect = handle.rectTransform;
         slider.targetGraphic = handle;
         slider.onValueChanged.AddListener(bridge.OnSliderInputChanged);
@@ -216,7 +217,7 @@ internal static class WidgetTemplates
     private static Button Step(Component row, string glyph, Action press)
     {
         var button = UIBuilder.Button(glyph == "+" ? "Plus" : "Minus", row, glyph, Button, press, 44f);
-        ((Image)button.targetGraphic!).sprite = Sprite.RoundedRectangle(1f, 1f, 0.2f);
+        ((Image)button.targetGraphic!).sprite = Sprite.RoundedRectangle(100f, 100f, 12f);
         button.SceneObject.GetComponentInChildren<TextLabel>()!.color = Ink;
         ((RectTransform)button.Transform).Sizes(preferredWidth: 70f);
         return button;
@@ -238,7 +239,7 @@ internal static class WidgetTemplates
 
     private static InputField Input(string name, Component parent, Color ink)
     {
-        var frame = UIBuilder.Image(name, parent, Field, Sprite.RoundedRectangle(1f, 1f, 0.2f));
+        var frame = UIBuilder.Image(name, parent, Field, Sprite.RoundedRectangle(100f, 100f, 12f));
         var text = UIBuilder.Label("Text", frame, string.Empty, FontSize, TextAnchor.MiddleLeft, ink);
         text.supportRichText = false;
         text.resizeTextMinSize = 14;
