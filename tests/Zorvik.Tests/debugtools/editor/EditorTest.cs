@@ -62,10 +62,20 @@ public abstract class EditorTest : ZorvikTest
         var other => throw new InvalidOperationException("no text input on " + other),
     };
 
+    /// <summary>The editor settings as the App ships them.</summary>
+    protected static InGameEditor ShippedEditor() => RecordJson.FromJson<InGameEditor>(File.ReadAllText(
+        Path.Combine(Data.RemoteConfig.RemoteSettingsServiceTests.RepoRoot(), "src/App/Settings/ZorvikServices/DebugTools/InGameEditor.json")))!;
+
     protected CellGroup Group(string name) => View.tree.GetGroup(name)!;
 
     protected InGameEditorCell Member(object? instance, string member, string group = nameof(Tuning)) =>
-        View.tree.GetInstance(instance, group)!.representations.Single(pair => pair.Key.MemberName == member).Value!;
+        Member(instance, member, group, orNone: false)!;
+
+    protected InGameEditorCell? Member(object? instance, string member, string group, bool orNone)
+    {
+        var found = View.tree.GetInstance(instance, group)!.representations.Where(pair => pair.Key.MemberName == member).ToList();
+        return orNone && found.Count == 0 ? null : found.Single().Value;
+    }
 
     public override void Dispose()
     {

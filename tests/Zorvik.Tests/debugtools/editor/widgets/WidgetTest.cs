@@ -1,0 +1,64 @@
+using System.Globalization;
+using Zorvik.Engine;
+using Zorvik.InGame.Editor;
+
+namespace Zorvik.Tests.debugtools.editor.widgets;
+
+/// <summary>The editor started over one <see cref="Widgets"/> and one <see cref="Numbers"/>, under a pinned culture.</summary>
+public abstract class WidgetTest : EditorTest
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    protected WidgetTest()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Subject = new SceneObject("Subject").AddComponent<Widgets>();
+        Digits = new SceneObject("Digits").AddComponent<Numbers>();
+        Start();
+        Settings.Show();
+        if (Settings.displayConsoleByDefault)
+        {
+            Settings.Switch();
+        }
+
+        Unfold(nameof(Widgets), Subject);
+        Unfold(nameof(Numbers), Digits);
+        Engine.StepFrame();
+    }
+
+    protected Widgets Subject { get; }
+
+    protected Numbers Digits { get; }
+
+    protected void Unfold(string group, object instance)
+    {
+        View.SetGroupVisibility(group, true, true);
+        View.SetInstanceVisibility(instance, true, group, true);
+    }
+
+    protected T Widget<T>(string member)
+        where T : TypeSerialization =>
+        Assert.IsType<T>(Cell(member).typeSerialization, exactMatch: false);
+
+    protected InGameEditorCell Cell(string member) =>
+        Member(Subject, member, nameof(Widgets), orNone: true) ?? Member(Digits, member, nameof(Numbers));
+
+    protected BaseNumericsSerialization Numeric(string member) => Widget<BaseNumericsSerialization>(member);
+
+    /// <summary>Types the text into the field and ends the edit, as Return does.</summary>
+    protected static void Type(InputField field, string text)
+    {
+        field.text = text;
+        field.onEndEdit.Invoke(text);
+    }
+
+    protected List<string> Warnings => MessagesOf(LogType.Warning);
+
+    protected List<string> Errors => MessagesOf(LogType.Error);
+
+    public override void Dispose()
+    {
+        CultureInfo.CurrentCulture = _culture;
+        base.Dispose();
+    }
+}
