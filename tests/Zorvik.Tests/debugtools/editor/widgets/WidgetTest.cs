@@ -24,7 +24,11 @@ public abstract class WidgetTest : EditorTest
         Unfold(nameof(Widgets), Subject);
         Unfold(nameof(Numbers), Digits);
         Engine.StepFrame();
+        _setUpMessages = Log.Entries.Count;
     }
+
+    // What the editor's set-up logged (the shared fixtures' commands) is not the widgets' doing.
+    private readonly int _setUpMessages;
 
     protected Widgets Subject { get; }
 
@@ -52,9 +56,12 @@ public abstract class WidgetTest : EditorTest
         field.onEndEdit.Invoke(text);
     }
 
-    protected List<string> Warnings => MessagesOf(LogType.Warning);
+    protected List<string> Warnings => Since(LogType.Warning);
 
-    protected List<string> Errors => MessagesOf(LogType.Error);
+    protected List<string> Errors => Since(LogType.Error);
+
+    private List<string> Since(LogType type) =>
+        Log.Entries.Skip(_setUpMessages).Where(entry => entry.Type == type).Select(entry => entry.Message).ToList();
 
     public override void Dispose()
     {
