@@ -17,29 +17,34 @@ public static class EditorDemo
 
     public static void Build()
     {
+        var (canvas, playerA) = BuildScene("Editor demo");
+        ShippedResources.Register("Demo/DemoSettings", new DemoSettings());
+        _ = ShippedResources.Load<DemoSettings>("Demo/DemoSettings");
+        StartEditor();
+        canvas.SceneObject.AddComponent<EditorDemoScript>().player = playerA;
+    }
+
+    /// <summary>The open key pressed at frame 20 over a titled backdrop and two tuned players.</summary>
+    internal static (Canvas Canvas, DemoTuning PlayerA) BuildScene(string title)
+    {
         var script = new ScriptedInputSource().Idle(20).Press(1, KeyCode.Quote);
         Input.Source = new UI.ScriptOverWindowInput(Input.Source, script);
         UIBuilder.EnsureEventSystem();
 
         var canvas = UIBuilder.Canvas("Game", 0, new System.Numerics.Vector2(1080f, 1920f));
         UIBuilder.Image("Background", canvas, new Color(0.13f, 0.17f, 0.26f)).rectTransform.Stretch();
-        UIBuilder.Label("Title", canvas, "Editor demo", 72, TextAnchor.MiddleCenter, Color.White).rectTransform.Stretch();
+        UIBuilder.Label("Title", canvas, title, 72, TextAnchor.MiddleCenter, Color.White).rectTransform.Stretch();
 
         var playerA = new SceneObject("Player A").AddComponent<DemoTuning>();
         new SceneObject("Player B").AddComponent<DemoTuning>().speed = 3f;
-        ShippedResources.Register("Demo/DemoSettings", new DemoSettings());
-        _ = ShippedResources.Load<DemoSettings>("Demo/DemoSettings");
-
-        StartServices();
-        InGameEditor.OnGameStartStatic();
-        canvas.SceneObject.AddComponent<EditorDemoScript>().player = playerA;
+        return (canvas, playerA);
     }
 
     /// <summary>
     /// The editor demos run no start-up: the executor (the widgets' step sequences run on it) and the local store
-    /// (favourites are kept in the data folder) are started alone and the registry counted as ready.
+    /// (favourites are kept in the data folder) are started alone and the registry counted as ready; then the editor starts.
     /// </summary>
-    internal static void StartServices()
+    internal static void StartEditor()
     {
         var executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
         ServicesManager.Instance.RegisterService(typeof(MainThreadExecutor),
@@ -48,6 +53,7 @@ public static class EditorDemo
         store.AsyncInit().GetAwaiter().GetResult();
         ServicesManager.Instance.RegisterService(typeof(DataCacheLocal), new ServiceWrapper(typeof(DataCacheLocal), store) { status = ServiceStatus.SUCCESS });
         ServicesManager.Instance.Status = ServicesLocatorStatus.INITIALIZED;
+        InGameEditor.OnGameStartStatic();
     }
 }
 

@@ -17,19 +17,8 @@ public static class EditorWidgetsDemo
 
     public static void Build()
     {
-        var script = new ScriptedInputSource().Idle(20).Press(1, KeyCode.Quote);
-        Input.Source = new UI.ScriptOverWindowInput(Input.Source, script);
-        UIBuilder.EnsureEventSystem();
-
-        var canvas = UIBuilder.Canvas("Game", 0, new System.Numerics.Vector2(1080f, 1920f));
-        UIBuilder.Image("Background", canvas, new Color(0.13f, 0.17f, 0.26f)).rectTransform.Stretch();
-        UIBuilder.Label("Title", canvas, "Editor widgets demo", 72, TextAnchor.MiddleCenter, Color.White).rectTransform.Stretch();
-
-        var playerA = new SceneObject("Player A").AddComponent<DemoTuning>();
-        new SceneObject("Player B").AddComponent<DemoTuning>().speed = 3f;
-
-        EditorDemo.StartServices();
-        InGameEditor.OnGameStartStatic();
+        var (canvas, playerA) = EditorDemo.BuildScene("Editor widgets demo");
+        EditorDemo.StartEditor();
         canvas.SceneObject.AddComponent<EditorWidgetsDemoScript>().player = playerA;
     }
 }
