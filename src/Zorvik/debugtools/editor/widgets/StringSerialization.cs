@@ -6,7 +6,22 @@ public class StringSerialization : TypeSerialization
 {
     public InputField? inputField;
 
-    public override void DisplayValue(object? value) => ShowText(inputField, TextOf(value));
+    public override void DisplayValue(object? value)
+    {
+        var text = TextOf(value);
+        if (!EchoesDisplay)
+        {
+            ShowText(inputField, text);
+        }
+        else if (inputField is { isFocused: false } field && !string.Equals(field.text, text, StringComparison.Ordinal))
+        {
+            // A changed text notifies, so its edit handler writes the shown value back, as it always has.
+            field.text = text;
+        }
+    }
+
+    /// <summary>Whether a display that changes the text goes through the field's change notification.</summary>
+    protected virtual bool EchoesDisplay => true;
 
     public void OnInputChanged(string text) => ChangeValue(text);
 
