@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Zorvik.Engine;
 using Zorvik.Extensions;
 using Zorvik.InGame.Editor;
-using Zorvik.Services;
-using Zorvik.Threading;
 
 namespace Zorvik.Bench;
 
@@ -31,15 +29,7 @@ public class EditorRebuild
     {
         LogConsole.Output = Stream.Null;
         _host = new HeadlessHost(new HeadlessHostOptions());
-
-        // The value widgets wait for their cell through step sequences, which run on the executor.
-        var executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
-        ServicesManager.Instance.RegisterService(typeof(MainThreadExecutor),
-            new ServiceWrapper(typeof(MainThreadExecutor), executor) { status = ServiceStatus.SUCCESS });
-        EditorTemplates.Register();
-        _editor = new InGameEditor();
-        EditorTemplates.UseBuiltIn(_editor.templateRefs);
-        ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, _editor);
+        EditorBenchSetup.Register();
         foreach (var type in Classes)
         {
             for (var i = 0; i < ObjectsPerClass; i++)

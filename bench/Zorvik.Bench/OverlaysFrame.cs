@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Zorvik.Engine;
 using Zorvik.InGame.Console;
 using Zorvik.InGame.Editor;
-using Zorvik.Services;
-using Zorvik.Threading;
 
 namespace Zorvik.Bench;
 
@@ -27,17 +25,11 @@ public class OverlaysFrame
     {
         LogConsole.Output = Stream.Null;
         _host = new HeadlessHost(new HeadlessHostOptions());
-        var executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
-        ServicesManager.Instance.RegisterService(typeof(MainThreadExecutor),
-            new ServiceWrapper(typeof(MainThreadExecutor), executor) { status = ServiceStatus.SUCCESS });
-        EditorTemplates.Register();
-        var editor = new InGameEditor();
-        EditorTemplates.UseBuiltIn(editor.templateRefs);
 
         // Lines and vignette that stay on screen for the whole run.
-        editor.notificationSettings._error = new NotificationsViewSettings(Color.Red, true, true, 1e9f, 1e9f);
-        ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, editor);
-        editor = InGameEditor.Instance;
+        EditorBenchSetup.Register(settings =>
+            settings.notificationSettings._error = new NotificationsViewSettings(Color.Red, true, true, 1e9f, 1e9f));
+        var editor = InGameEditor.Instance;
         editor.OnGameStart();
         var utilities = editor.EditorCanvas!.GetComponent<UtilityFunctions>()!;
         (utilities.showConsole, utilities.showFPS, utilities.showMemory) = (shown, shown, shown);

@@ -2,8 +2,6 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Zorvik.Engine;
 using Zorvik.InGame.Editor;
-using Zorvik.Services;
-using Zorvik.Threading;
 
 namespace Zorvik.Bench;
 
@@ -30,16 +28,10 @@ public class WidgetRefresh
     {
         LogConsole.Output = Stream.Null;
         _host = new HeadlessHost(new HeadlessHostOptions());
-        var executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
-        ServicesManager.Instance.RegisterService(typeof(MainThreadExecutor),
-            new ServiceWrapper(typeof(MainThreadExecutor), executor) { status = ServiceStatus.SUCCESS });
-        EditorTemplates.Register();
-        var editor = new InGameEditor();
-        EditorTemplates.UseBuiltIn(editor.templateRefs);
-        ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, editor);
+        EditorBenchSetup.Register();
         _subjects = Enumerable.Range(0, Rows / Refreshed.MemberCount)
             .Select(i => new SceneObject("Refreshed " + i).AddComponent<Refreshed>()).ToArray();
-        editor = InGameEditor.Instance;
+        var editor = InGameEditor.Instance;
         editor.OnGameStart();
         editor.Show();
         var view = editor.EditorCanvas!;

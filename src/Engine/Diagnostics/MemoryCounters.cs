@@ -9,11 +9,13 @@ public sealed class MemoryCounters
     public const string SystemUsedMemory = "System Used Memory";
 
     private readonly Dictionary<string, Counter> _counters = new(StringComparer.Ordinal);
+    private GCMemoryInfo _gcInfo;
+    private int _gcInfoCollections = -1;
 
     private MemoryCounters()
     {
-        Set(TotalReservedMemory, () => GC.GetGCMemoryInfo().TotalCommittedBytes, TimeSpan.Zero);
-        Set(GCReservedMemory, () => GC.GetGCMemoryInfo().HeapSizeBytes, TimeSpan.Zero);
+        Set(TotalReservedMemory, () => LatestGCInfo().TotalCommittedBytes, TimeSpan.Zero);
+        Set(GCReservedMemory, () => LatestGCInfo().HeapSizeBytes, TimeSpan.Zero);
 
         // Reading the working set is a system call, so it is sampled less often than every frame.
         Set(SystemUsedMemory, () => Environment.WorkingSet, TimeSpan.FromMilliseconds(250));
@@ -31,6 +33,19 @@ public sealed class MemoryCounters
         }
 
         _counters[name] = new Counter(read, minInterval);
+    }
+
+    // Both figures are taken at a collection, and reading them allocates: read again only after one.
+    private GCMemoryInfo LatestGCInfo()
+    {
+        var collections = GC.CollectionCount(0);
+        if (collections != _gcInfoCollections)
+        {
+            _gcInfo = GC.GetGCMemoryInfo();
+            _gcInfoCollections = collections;
+        }
+
+        return _gcInfo;
     }
 
     internal Counter? Find(string category, string name) =>
