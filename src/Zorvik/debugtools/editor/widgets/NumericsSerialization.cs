@@ -90,7 +90,8 @@ public abstract class NumericsSerialization<T> : BaseNumericsSerialization
             return;
         }
 
-        ShowText(vars.inputField, TextOf(number));
+        // The boxed value is formatted as it came, so a refresh boxes nothing more.
+        ShowText(vars.inputField, TextOf(value));
         ShowOnSlider(number);
     }
 
