@@ -95,4 +95,18 @@ public sealed class ChoiceAndRefreshTests : WidgetTest
         Engine.StepFrames(60);
         Assert.Equal(refreshesPerSecond, Subject.reads.GetValueOrDefault(member));
     }
+
+    [Fact]
+    public void ARowWhoseObjectIsDestroyedEndsItsRefreshQuietly()
+    {
+        Engine.StepFrames(2);
+        EngineObject.Destroy(Cell(nameof(Widgets.EveryFrame)).SceneObject);
+        Engine.StepFrame();
+        Subject.reads.Clear();
+
+        Engine.StepFrames(10);
+
+        Assert.Equal(0, Subject.reads.GetValueOrDefault(nameof(Widgets.EveryFrame)));
+        Assert.Empty(MessagesOf(LogType.Exception));
+    }
 }
