@@ -40,6 +40,25 @@ public static class EditorDemo
         return (canvas, playerA);
     }
 
+    /// <summary>The open editor on its editor tab with the player's rows unfolded; none without a view.</summary>
+    internal static InGameEditorUI? UnfoldOnEditorTab(DemoTuning? player)
+    {
+        var editor = InGameEditor.Instance;
+        if (editor.EditorCanvas is not { } view || player is null)
+        {
+            return null;
+        }
+
+        if (editor.displayConsoleByDefault)
+        {
+            view.parametersButton?.onClick.Invoke();
+        }
+
+        view.SetGroupVisibility(nameof(DemoTuning), true, true);
+        view.SetInstanceVisibility(player, true, nameof(DemoTuning), true);
+        return view;
+    }
+
     /// <summary>
     /// The editor demos run no start-up: the executor (the widgets' step sequences run on it) and the local store
     /// (favourites are kept in the data folder) are started alone and the registry counted as ready; then the editor starts.
@@ -71,20 +90,11 @@ public sealed class EditorDemoScript : Component
             yield return null;
         }
 
-        var editor = InGameEditor.Instance;
-        if (editor.EditorCanvas is not { } view)
+        if (EditorDemo.UnfoldOnEditorTab(player) is not { } view)
         {
             yield break;
         }
 
-        if (editor.displayConsoleByDefault)
-        {
-            view.parametersButton?.onClick.Invoke();
-        }
-
-        yield return null;
-        view.SetGroupVisibility(nameof(DemoTuning), true, true);
-        view.SetInstanceVisibility(player, true, nameof(DemoTuning), true);
         yield return null;
         var cells = view.tree.GetInstance(player, nameof(DemoTuning))!.representations;
         Cell(cells, "speed")?.SetFavorite();

@@ -41,21 +41,12 @@ public sealed class EditorWidgetsDemoScript : Component
     private IEnumerator Steps()
     {
         yield return StartRoutine(Frames(40));
-        var editor = InGameEditor.Instance;
-        if (editor.EditorCanvas is not { } view || player is null)
+        if (EditorDemo.UnfoldOnEditorTab(player) is not { } view)
         {
             yield break;
         }
 
-        if (editor.displayConsoleByDefault)
-        {
-            view.parametersButton?.onClick.Invoke();
-        }
-
-        yield return null;
-        view.SetGroupVisibility(nameof(DemoTuning), true, true);
-        view.SetInstanceVisibility(player, true, nameof(DemoTuning), true);
-        yield return StartRoutine(Frames(5));
+        yield return StartRoutine(Frames(6));
         var cells = view.tree.GetInstance(player, nameof(DemoTuning))!.representations;
 
         // Each edit goes through the control, as a tap or a typed text would.
