@@ -7,7 +7,7 @@ namespace Zorvik.Bench;
 
 /// <summary>
 /// The editor's rebuild at every <c>Show</c> over 10 exposed classes × 3 live objects × 12 members (360 member
-/// rows), against the same cells instantiated under the same holders and laid out once. Bound: within 1.5× of
+/// rows), against the same cells with their value widgets instantiated under the same holders and laid out once. Bound: within 1.5× of
 /// <see cref="InstantiateAndLayOut"/>. <see cref="FirstStart"/> includes the type scan and is reported apart.
 /// </summary>
 [MemoryDiagnoser]
@@ -29,10 +29,7 @@ public class EditorRebuild
     {
         LogConsole.Output = Stream.Null;
         _host = new HeadlessHost(new HeadlessHostOptions());
-        EditorTemplates.Register();
-        _editor = new InGameEditor();
-        EditorTemplates.UseBuiltIn(_editor.templateRefs);
-        ShippedResources.Register(InGameEditor.RESOURCES_FOLDER_NAME + "/" + InGameEditor.FILE_NAME, _editor);
+        EditorBenchSetup.Register();
         foreach (var type in Classes)
         {
             for (var i = 0; i < ObjectsPerClass; i++)
@@ -69,9 +66,9 @@ public class EditorRebuild
             for (var i = 0; i < ObjectsPerClass; i++)
             {
                 var instance = Instantiate(refs.instanceCellTemplate, group.refs.cellSubContentHolder!);
-                for (var member = 0; member < Tuned.MemberCount; member++)
+                foreach (var memberType in Tuned.MemberTypes)
                 {
-                    Instantiate(refs.genericCellTemplate, instance.refs.cellSubContentHolder!);
+                    CellGroupInstance.GetCellForType(memberType, instance.refs.cellSubContentHolder!, false);
                 }
             }
         }
@@ -97,7 +94,12 @@ public class EditorRebuild
 /// <summary>Twelve exposed values; each subclass is one exposed class.</summary>
 public abstract class Tuned : Component
 {
-    public const int MemberCount = 12;
+    /// <summary>The declared types of the twelve members, in order.</summary>
+    public static readonly Type[] MemberTypes =
+    [
+        typeof(float), typeof(float), typeof(int), typeof(int), typeof(bool), typeof(bool),
+        typeof(string), typeof(string), typeof(double), typeof(long), typeof(int), typeof(float),
+    ];
 
     [ExposeField] public float f0;
     [ExposeField] public float f1;

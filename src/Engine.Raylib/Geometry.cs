@@ -46,6 +46,7 @@ internal static class Geometry
         }
 
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public static void Disc(Vector2 centre, float radius, RaylibColor color)

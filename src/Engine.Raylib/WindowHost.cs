@@ -217,6 +217,7 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame()
     {
+        var drawStart = _engine.Clock.TimeProvider.GetTimestamp();
         // A scene loaded this frame has not run its starts: its first picture would be half-built, so the last
         // whole one stays up for this frame (except at launch, when there is none).
         if (!_sceneLoadedThisFrame || !_drawnOnce)
@@ -229,6 +230,7 @@ public sealed class WindowHost : IDisposable
         RL.BeginDrawing();
         PresentGame();
         RL.EndDrawing();
+        FrameTimings.ReportGpuTime(_engine.Clock.TimeProvider.GetElapsedTime(drawStart).TotalMilliseconds);
         TakeRequestedScreenshots();
     }
 

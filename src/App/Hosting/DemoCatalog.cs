@@ -49,6 +49,7 @@ public static class DemoCatalog
         [Demos.Editor.CommandLineDemo.Name] = Demos.Editor.CommandLineDemo.Build,
         [Demos.Editor.RemoteSelectorDemo.Name] = Demos.Editor.RemoteSelectorDemo.Start,
         [Demos.Editor.RemoteSelectorDemo.SubmitName] = Demos.Editor.RemoteSelectorDemo.StartSubmit,
+        [Demos.Editor.EditorWidgetsDemo.Name] = Demos.Editor.EditorWidgetsDemo.Build,
 #endif
     };
 

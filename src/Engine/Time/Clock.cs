@@ -103,6 +103,9 @@ public sealed class Clock
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>The timestamp taken when the current frame began.</summary>
+    internal long FrameStartStamp => _lastFrameStartStamp;
+
     /// <summary>Real seconds since the previous measured frame.</summary>
     internal double MeasureFrameDelta()
     {

@@ -144,6 +144,25 @@ public sealed class WidgetTests : UITest
         Assert.Equal("second", caption.Text);
     }
 
+    [Fact]
+    public void Dropdown_minus_one_selects_nothing_with_an_empty_caption_and_no_change_event()
+    {
+        var caption = UIBuilder.Label("caption", MakeCanvas(), "");
+        var dropdown = UIBuilder.Image("dropdown", MakeCanvas("d", 1), Color.White).SceneObject.AddComponent<Dropdown>();
+        dropdown.captionText = caption;
+        dropdown.AddOptions(["first", "second"]);
+        var raised = new List<int>();
+        dropdown.onValueChanged.AddListener(raised.Add);
+
+        dropdown.value = Dropdown.NothingSelected;
+        Assert.Equal((-1, ""), (dropdown.value, caption.Text));
+        dropdown.value = 1;
+        dropdown.value = -5;
+        Assert.Equal((0, "first"), (dropdown.value, caption.Text));
+
+        Assert.Equal([1, 0], raised);
+    }
+
     [Theory]
     [InlineData(500f, 540f, 120f, 380f, 120f)] // fits below
     [InlineData(100f, 140f, 400f, 140f, 400f)] // no room below, fits above

@@ -25,6 +25,12 @@ public sealed class DemoTuning : Component
     [ExposeField]
     public int coins;
 
+    [ExposeField(Min = 0f, Max = 10f)]
+    public int lives = 3;
+
+    [ExposeField(Shifter = true, ShifterValue = 0.5f)]
+    public float jumpHeight = 2f;
+
     [ExposeField]
     public bool invincible;
 

@@ -11,6 +11,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The popup list draws above any canvas of the game.</summary>
     public const int PopupSortingOrder = 30000;
 
+    /// <summary>The value that selects no option.</summary>
+    public const int NothingSelected = -1;
+
     private int _value;
     private SceneObject? _popup;
 
@@ -56,13 +59,16 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         RefreshShownValue();
     }
 
-    /// <summary>Clamps the value to the options and shows the chosen option's text in the caption.</summary>
+    /// <summary>
+    /// Clamps the value to the options and shows the chosen option's text in the caption; -1 is "nothing
+    /// selected", with an empty caption.
+    /// </summary>
     public void RefreshShownValue()
     {
         _value = Clamp(_value);
         if (captionText is { IsDestroyed: false })
         {
-            captionText.Text = options.Count > 0 ? options[_value].text : "";
+            captionText.Text = options.Count > 0 && _value >= 0 ? options[_value].text : "";
         }
     }
 
@@ -158,7 +164,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         return (dropdownTop, MathF.Min(contentHeight, above));
     }
 
-    private int Clamp(int input) => options.Count == 0 ? 0 : Math.Clamp(input, 0, options.Count - 1);
+    private int Clamp(int input) => input == NothingSelected ? NothingSelected
+        : options.Count == 0 ? 0 : Math.Clamp(input, 0, options.Count - 1);
 
     private void Set(int input, bool notify)
     {
@@ -166,7 +173,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var changed = clamped != _value;
         _value = clamped;
         RefreshShownValue();
-        if (changed && notify)
+        // "Nothing selected" names no option, so no listener is told to write one.
+        if (changed && notify && clamped != NothingSelected)
         {
             onValueChanged.Invoke(clamped);
         }

@@ -3,6 +3,7 @@ using Zorvik.Engine;
 using Zorvik.InGame.Editor;
 using Zorvik.Services;
 using Zorvik.Tests.Support;
+using Zorvik.Threading;
 
 namespace Zorvik.Tests.debugtools.editor;
 
@@ -13,6 +14,10 @@ public abstract class EditorTest : ZorvikTest
 
     protected EditorTest()
     {
+        // The widgets wait for their cell through step sequences, which run on the executor.
+        Executor = new SceneObject("MainThreadExecutor").AddComponent<MainThreadExecutor>();
+        ServicesManager.Instance.RegisterService(typeof(MainThreadExecutor),
+            new ServiceWrapper(typeof(MainThreadExecutor), Executor) { status = ServiceStatus.SUCCESS });
         EditorTemplates.Register();
         Settings = new InGameEditor();
         EditorTemplates.UseBuiltIn(Settings.templateRefs);
@@ -24,6 +29,8 @@ public abstract class EditorTest : ZorvikTest
     }
 
     protected InGameEditor Settings { get; }
+
+    protected MainThreadExecutor Executor { get; }
 
     protected Tuning PlayerA { get; }
 
@@ -47,10 +54,28 @@ public abstract class EditorTest : ZorvikTest
         return store;
     }
 
+    /// <summary>The text a row's widget shows in its (first) input.</summary>
+    protected static string Shown(InGameEditorCell cell) => cell.typeSerialization switch
+    {
+        BaseNumericsSerialization numeric => numeric.vars.inputField!.text,
+        StringSerialization text => text.inputField!.text,
+        var other => throw new InvalidOperationException("no text input on " + other),
+    };
+
+    /// <summary>The editor settings as the App ships them.</summary>
+    protected static InGameEditor ShippedEditor() => RecordJson.FromJson<InGameEditor>(File.ReadAllText(
+        Path.Combine(Data.RemoteConfig.RemoteSettingsServiceTests.RepoRoot(), "src/App/Settings/ZorvikServices/DebugTools/InGameEditor.json")))!;
+
     protected CellGroup Group(string name) => View.tree.GetGroup(name)!;
 
     protected InGameEditorCell Member(object? instance, string member, string group = nameof(Tuning)) =>
-        View.tree.GetInstance(instance, group)!.representations.Single(pair => pair.Key.MemberName == member).Value!;
+        Member(instance, member, group, orNone: false)!;
+
+    protected InGameEditorCell? Member(object? instance, string member, string group, bool orNone)
+    {
+        var found = View.tree.GetInstance(instance, group)!.representations.Where(pair => pair.Key.MemberName == member).ToList();
+        return orNone && found.Count == 0 ? null : found.Single().Value;
+    }
 
     public override void Dispose()
     {

@@ -103,7 +103,10 @@ public sealed class TreeTests : EditorTest
         EngineObject.DestroyImmediate(PlayerB.SceneObject);
         Start();
 
-        // The editor itself stays exposed, for its own command.
+        // The view's own switches and its command are exposed too; without them nothing is left alive.
+        EngineObject.DestroyImmediate(View.GetComponent<NotificationCommands>());
+        EngineObject.DestroyImmediate(View.GetComponent<UtilityFunctions>());
+        View.CreateUI();
         Assert.Equal(nameof(InGameEditorUI), Assert.Single(View.tree.groups.Keys));
 
         View.classes = [];
@@ -239,8 +242,8 @@ public sealed class TreeTests : EditorTest
         View.SetAllGroupsVisibility(true);
         View.SetAllInstancesVisibility(true);
 
-        Assert.Equal("3", Member(PlayerB, "Lives").refs.valueText!.Text);
-        Assert.Equal("1,5", WithCulture("fr-FR", () => { Member(PlayerB, "speed").UpdateVisualValue(); return Member(PlayerB, "speed").refs.valueText!.Text; }));
+        Assert.Equal("3", Shown(Member(PlayerB, "Lives")));
+        Assert.Equal("1,5", WithCulture("fr-FR", () => { Member(PlayerB, "speed").UpdateVisualValue(); return Shown(Member(PlayerB, "speed")); }));
         // One per player's row, each with the row as context.
         var failures = Log.Entries.Where(entry => entry.Type == LogType.Exception).ToList();
         Assert.Equal(2, failures.Count);

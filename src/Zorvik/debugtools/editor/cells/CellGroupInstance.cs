@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Zorvik.Engine;
+using Zorvik.Reflection;
 
 namespace Zorvik.InGame.Editor;
 
@@ -47,6 +48,7 @@ public sealed class CellGroupInstance(InGameEditorCell cell, object? instance, T
         }
 
         created.isInFavoriteView = favorite;
+        SetupWidget(created);
         if (!favorite && created.IsFavorite())
         {
             created.SetFavorite();
@@ -109,6 +111,7 @@ public sealed class CellGroupInstance(InGameEditorCell cell, object? instance, T
             var value = InitialValue(method, parameter, fullName, args);
             var parameterRepresentation = new ExposedFieldRepresentation(classType, ParameterValueSlot, new ExposeFieldAttribute());
             parameterCell.SetupParameterFieldCell(classType, parameterRepresentation, instance, parameter, fullName, value);
+            SetupWidget(parameterCell);
             children.Add(parameterCell);
         }
 
@@ -116,16 +119,65 @@ public sealed class CellGroupInstance(InGameEditorCell cell, object? instance, T
         return methodCell;
     }
 
-    /// <summary>A copy of the generic cell under the parent; parameter cells carry no star.</summary>
+    /// <summary>
+    /// A copy of the generic cell under the parent, holding the widget for the declared type; parameter cells
+    /// carry no star.
+    /// </summary>
     public static InGameEditorCell? GetCellForType(Type valueType, Transform parent, bool isParameter)
     {
         var created = Instantiate(InGameEditor.Instance.templateRefs.genericCellTemplate, parent);
-        if (created is not null && isParameter)
+        if (created is null)
+        {
+            return null;
+        }
+
+        if (isParameter)
         {
             created.refs.favButton?.SceneObject.SetActive(false);
         }
 
+        if (created.refs.serializationHolder is { } holder
+            && InGameEditor.TemplateRefs.Resolve(WidgetTemplateFor(valueType))?.Instantiate(holder, false) is { } copy
+            && copy.GetComponent<TypeSerialization>() is { } widget)
+        {
+            created.typeSerialization = widget;
+            widget.cell = created;
+        }
+
         return created;
+    }
+
+    /// <summary>The widget template of a declared type: enumerations, then the table by full name, then the fallback.</summary>
+    public static string? WidgetTemplateFor(Type valueType)
+    {
+        var refs = InGameEditor.Instance.templateRefs;
+        if (valueType.IsEnum)
+        {
+            return refs.enumSerialization;
+        }
+
+        return valueType.FullName is { } name && refs.typeSerializationTemplates.TryGetValue(name, out var template)
+            ? template
+            : refs.unknownTypeSerialization;
+    }
+
+    // Numeric widgets take the member's bounds before their set-up; every widget then sets itself up.
+    private static void SetupWidget(InGameEditorCell cell)
+    {
+        if (cell.typeSerialization is not { } widget)
+        {
+            return;
+        }
+
+        var widgetType = widget.GetType();
+        if (TypeReflection.IsSubclassOfRawGeneric(widgetType, typeof(NumericsSerialization<>))
+            && cell.representation?.editableExposeAttribute is { } options)
+        {
+            widgetType.GetMethod(nameof(BaseNumericsSerialization.SetupNumerics))
+                ?.Invoke(widget, [options]);
+        }
+
+        widget.Setup();
     }
 
     public static object? GetDefaultValue(Type type)

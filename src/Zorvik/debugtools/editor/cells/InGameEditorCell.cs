@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Zorvik.Engine;
@@ -17,6 +16,7 @@ public partial class InGameEditorCell : Component
     public FieldInfo? fieldInfo;
     public PropertyInfo? propertyInfo;
     public ParentExposedRepresentation? representation;
+    public TypeSerialization? typeSerialization;
     public bool isInFavoriteView;
     public object? parameterValue;
     public List<InGameEditorCell> childrenCells = new();
@@ -69,18 +69,7 @@ public partial class InGameEditorCell : Component
 
     public Type? ValueType => fieldInfo?.FieldType ?? propertyInfo?.PropertyType;
 
-    public void UpdateVisualValue()
-    {
-        if (refs.valueText is { } label)
-        {
-            var value = isParameterCell ? parameterValue : Value;
-
-            // The editor shows numbers as the device writes them.
-            label.Text = value is IFormattable formattable
-                ? formattable.ToString(null, CultureInfo.CurrentCulture)
-                : value?.ToString() ?? string.Empty;
-        }
-    }
+    public void UpdateVisualValue() => typeSerialization?.DisplayValue(isParameterCell ? parameterValue : Value);
 
     protected override void OnEnabled()
     {
@@ -151,6 +140,7 @@ public partial class InGameEditorCell : Component
 
         SetupMemberCell(type, field, owner, favorite, field.field.Name);
         fieldInfo = field.field;
+        typeSerialization?.SetReadOnly(field.editableExposeAttribute?.ReadOnly ?? false);
     }
 
     public void SetupPropertyCell(Type type, ExposedPropertyRepresentation? property, object? owner, bool favorite)
@@ -163,6 +153,7 @@ public partial class InGameEditorCell : Component
 
         SetupMemberCell(type, property, owner, favorite, property.property.Name);
         propertyInfo = property.property;
+        typeSerialization?.SetReadOnly(property.editableExposeAttribute?.ReadOnly ?? false);
     }
 
     public void SetupMethodCell(Type type, ExposedMethodRepresentation method, object? owner, List<InGameEditorCell> children, bool favorite)

@@ -26,8 +26,5 @@ public partial class InGameEditorCell
         public Button? methodInvokeButton;
         public RectTransform? serializationHolder;
         public RectTransform? parameters;
-
-        // Until the value widgets exist, a row shows its value's text form here.
-        public TextLabel? valueText;
     }
 }

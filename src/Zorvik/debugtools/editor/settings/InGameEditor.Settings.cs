@@ -19,6 +19,7 @@ public partial class InGameEditor : SettingsAssetSingleton<InGameEditor>
     public ShowMemory showMemory = new();
     public string defaultSlackChannel = "#share-logs";
     public bool displayConsoleByDefault;
+    public NotificationSettings notificationSettings = new();
 
     public string DefaultSlackChannel => defaultSlackChannel;
 

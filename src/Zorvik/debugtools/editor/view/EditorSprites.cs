@@ -17,6 +17,14 @@ internal static class EditorSprites
     public static Sprite Arrow() =>
         Draw((x, y) => x >= 0.2f && x <= 0.8f && MathF.Abs(y - 0.5f) <= (0.8f - x) * 0.5f ? new Color32(220, 220, 225, 255) : default);
 
+    /// <summary>White, clear at the centre and opaque at the edges; the vignette image tints it.</summary>
+    public static Sprite Vignette() => Draw((x, y) =>
+    {
+        var distance = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f, 0.5f)) / 0.7071f;
+        var alpha = Math.Clamp((distance - 0.35f) / 0.65f, 0f, 1f);
+        return new Color32(255, 255, 255, (byte)(255f * alpha * alpha));
+    });
+
     private static float Scale(float coordinate) => 0.5f + ((coordinate - 0.5f) * 1.35f);
 
     private static bool InStar(float x, float y)

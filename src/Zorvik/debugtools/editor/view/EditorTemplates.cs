@@ -18,6 +18,8 @@ internal static class EditorTemplates
     public const int SortingOrder = 20000;
     private const float RowHeight = 120f;
     private const float LabelSize = 34f;
+    private const float WidgetWidth = 560f;
+    private const float WidgetRight = 120f;
 
     private static readonly Color GroupColor = Color32(38, 40, 46);
     private static readonly Color InstanceColor = Color32(30, 32, 36);
@@ -34,6 +36,7 @@ internal static class EditorTemplates
         ShippedResources.Register(Instance, new Template("InstanceCell", () => BuildCell(CellKind.Instance)));
         ShippedResources.Register(Method, new Template("MethodCell", () => BuildCell(CellKind.Method)));
         ShippedResources.Register(MethodParameters, new Template("MethodParametersCell", () => BuildCell(CellKind.MethodWithParameters)));
+        WidgetTemplates.Register();
     }
 
     /// <summary>Points every template reference at the built-in template, as the shipped settings do.</summary>
@@ -46,6 +49,7 @@ internal static class EditorTemplates
         refs.instanceCellTemplate = Instance;
         refs.methodCellTemplate = Method;
         refs.methodParametersCellTemplate = MethodParameters;
+        WidgetTemplates.UseBuiltIn(refs);
     }
 
     private enum CellKind
@@ -79,7 +83,7 @@ internal static class EditorTemplates
         var labelLeft = hasChildren ? 70f : 20f;
         refs.text = UIBuilder.Label("Label", indented.SceneObject.Transform is RectTransform r ? Parent(r) : row, string.Empty,
             LabelSize, TextAnchor.MiddleLeft, Text);
-        refs.text.rectTransform.Stretch(labelLeft, hasChildren ? 20f : 520f, 0f, 0f);
+        refs.text.rectTransform.Stretch(labelLeft, hasChildren ? 20f : 20f + WidgetRight + WidgetWidth, 0f, 0f);
         if (kind == CellKind.Group)
         {
             refs.text.fontStyle = FontStyle.Bold;
@@ -126,7 +130,11 @@ internal static class EditorTemplates
         refs.favNotSelectedImg = star.sprite;
 
         var holder = UIBuilder.Rect("Widget", row);
-        holder.Place(new Vector2(1f, 0.5f), new Vector2(-120f, 0f), 380f, 90f);
+        holder.Place(new Vector2(1f, 0.5f), Vector2.Zero, WidgetWidth, 90f);
+
+        // Centred, so that a widget placed under it keeps its own stretch.
+        holder.pivot = new Vector2(0.5f, 0.5f);
+        holder.anchoredPosition = new Vector2(-WidgetRight - (WidgetWidth / 2f), 0f);
         refs.serializationHolder = holder;
         if (kind is CellKind.Method or CellKind.MethodWithParameters)
         {
@@ -135,11 +143,6 @@ internal static class EditorTemplates
             Img(invoke).rectTransform.Stretch();
             ((TextLabel)invoke.SceneObject.GetComponentInChildren<TextLabel>()!).color = Color.White;
             refs.methodInvokeButton = invoke;
-        }
-        else
-        {
-            refs.valueText = UIBuilder.Label("Value", Parent(holder), string.Empty, LabelSize, TextAnchor.MiddleRight, Text);
-            refs.valueText.rectTransform.Stretch();
         }
     }
 
@@ -178,6 +181,7 @@ internal static class EditorTemplates
         view.consoleElements = Empty("ConsoleElements", main);
 
         BuildPopup(view, canvas);
+        OverlayTemplates.Build(view, canvas);
         BuildOpenButton(view, canvas);
         return root;
     }
