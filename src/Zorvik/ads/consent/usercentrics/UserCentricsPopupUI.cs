@@ -75,7 +75,7 @@ public static class UserCentricsPopupUI
     }
 
     private static string Describe(string url) =>
-        Uri.TryCreate(url.Trim(), UriKind.Absolute, out var address)
+        !url.StartsWith("//", StringComparison.Ordinal) && Uri.TryCreate(url.Trim(), UriKind.Absolute, out var address)
             ? string.IsNullOrEmpty(address.Host) ? "scheme " + address.Scheme : "scheme " + address.Scheme + ", host " + address.Host
             : "not an absolute address";
 
