@@ -43,6 +43,7 @@ public sealed class AppOptions
         "  --platform-privacy-consent N|fail      the privacy consent state the device answers\n" +
         "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
         "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
+        "  --cmp-path accept|more|more-save|deny  the layers the consent-cmp boot demo presses through\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     /// <summary>Asked for the usage text: printed on standard output, and nothing runs.</summary>
@@ -94,6 +95,9 @@ public sealed class AppOptions
 
 
     public string? ConsentPath { get; private set; }
+
+    /// <summary>The layers the consent-platform boot demo presses through.</summary>
+    public string? CmpPath { get; private set; }
 
     /// <summary>A key to press for one frame, and the frame to press it at.</summary>
     public (KeyCode Key, int Frame)? PressKey { get; private set; }
@@ -285,6 +289,15 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--cmp-path":
+                    options.CmpPath = NextValue();
+                    if (options.CmpPath is not ("accept" or "more" or "more-save" or "deny"))
+                    {
+                        error = $"--cmp-path needs accept, more, more-save or deny, got '{options.CmpPath}'";
+                        return null;
+                    }
+
+                    break;
                 case "--consent-path":
                     options.ConsentPath = NextValue();
                     if (options.ConsentPath is not ("first" or "main" or "description" or "partners"))
@@ -333,6 +346,12 @@ public sealed class AppOptions
         if (options.Level is not null && options.Demo != AppModes.LevelDemo)
         {
             error = $"--level is taken only with --demo {AppModes.LevelDemo}";
+            return null;
+        }
+
+        if (options.CmpPath is not null && options.BootDemo != Zorvik.App.BootDemo.ConsentCmpBootDemo.Name)
+        {
+            error = $"--cmp-path is taken only with --boot-demo {Zorvik.App.BootDemo.ConsentCmpBootDemo.Name}";
             return null;
         }
 

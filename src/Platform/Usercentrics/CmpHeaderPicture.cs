@@ -22,7 +22,6 @@ public sealed class CmpHeaderPicture
     internal CmpHeaderPicture(RectTransform holder, CmpHeaderImage header)
     {
         Height = header.Height;
-        holder.Sizes(preferredHeight: header.Height);
         _image = UIBuilder.Image("Picture", holder, Color.White);
         _image.raycastTarget = false;
         _image.preserveAspect = true;
@@ -32,10 +31,8 @@ public sealed class CmpHeaderPicture
             CmpAlignment.End => new Vector2(1f, 0.5f),
             _ => new Vector2(0.5f, 0.5f),
         };
-        _image.rectTransform.anchorMin = new Vector2(0f, 0f);
-        _image.rectTransform.anchorMax = new Vector2(1f, 1f);
+        _image.rectTransform.Stretch();
         _image.rectTransform.pivot = anchor;
-        _image.rectTransform.sizeDelta = Vector2.Zero;
         Show(ShippedPicture(), "shipped");
         if (Uri.TryCreate(header.Url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
         {

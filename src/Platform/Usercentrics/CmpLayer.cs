@@ -16,12 +16,16 @@ public abstract class CmpLayer
     public static readonly Vector2 ReferenceScreen = new(411f, 731f);
 
     private readonly UsercentricsSdk _sdk;
+
+    // Kept apart from the canvas, so a layer closed while the engine shuts down finds its object already gone.
+    private readonly SceneObject _root;
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
 
     protected CmpLayer(UsercentricsSdk sdk, string name)
     {
         _sdk = sdk;
         Canvas = UIBuilder.Canvas(name, SortingOrder, ReferenceScreen, matchWidthOrHeight: 1f);
+        _root = Canvas.SceneObject;
         UIBuilder.EnsureEventSystem();
     }
 
@@ -62,7 +66,7 @@ public abstract class CmpLayer
     internal void Close()
     {
         OnClosing();
-        EngineObject.Destroy(Canvas.SceneObject);
+        EngineObject.Destroy(_root);
         _sdk.Closed(this);
     }
 

@@ -48,6 +48,21 @@ public static class TcfCoreString
         return bits.ToBase64Url();
     }
 
+    /// <summary>The purposes and vendors a core segment written here consents to, for showing a decision.</summary>
+    public static (IReadOnlyList<int> Purposes, IReadOnlyList<int> Vendors) ReadConsents(string tcString)
+    {
+        ArgumentNullException.ThrowIfNull(tcString);
+        var text = tcString.Replace('-', '+').Replace('_', '/');
+        var bytes = Convert.FromBase64String(text.PadRight(text.Length + ((4 - (text.Length % 4)) % 4), '='));
+        bool Bit(int index) => index < bytes.Length * 8 && (bytes[index / 8] & (0x80 >> (index % 8))) != 0;
+        int Number(int at, int width) => Enumerable.Range(at, width).Aggregate(0, (value, index) => (value << 1) | (Bit(index) ? 1 : 0));
+        const int purposesAt = 152;
+        const int maxVendorAt = 213;
+        var purposes = Enumerable.Range(1, 24).Where(n => Bit(purposesAt + n - 1)).ToList();
+        var vendors = Enumerable.Range(1, Number(maxVendorAt, 16)).Where(n => Bit(maxVendorAt + 17 + n - 1)).ToList();
+        return (purposes, vendors);
+    }
+
     private static void WriteVendors(BitWriter bits, IReadOnlyCollection<int> vendors)
     {
         var max = vendors.Count == 0 ? 0 : vendors.Max();

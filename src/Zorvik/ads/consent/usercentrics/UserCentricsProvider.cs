@@ -51,14 +51,20 @@ public sealed class UserCentricsProvider : AGdprProvider
         _remoteConfig = RemoteSettingsHandler.GetConfig(_remoteSettingsService);
         if (_sdk is null)
         {
-            var holder = new SceneObject(UsercentricsSdk.ObjectName);
-            holder.KeepAcrossSceneLoads();
-            _sdk = holder.AddComponent<UsercentricsSdk>();
+            await OnMainThread(() =>
+            {
+                var holder = new SceneObject(UsercentricsSdk.ObjectName);
+                holder.KeepAcrossSceneLoads();
+                _sdk = holder.AddComponent<UsercentricsSdk>();
+            });
             await Task.Delay(TimeSpan.FromMilliseconds(10), Clock.Current.TimeProvider);
-            _sdk.SetSettingsId(_remoteConfig.userCentricsNoticeId);
-            _sdk.SetOptions(new CmpOptions { DebugMode = false, ConsentMediation = false, DisableSystemBackButton = true });
-            NoticeId = _remoteConfig.userCentricsNoticeId;
-            _sdk.Initialize(OnReady, OnError);
+            await OnMainThread(() =>
+            {
+                Sdk.SetSettingsId(_remoteConfig.userCentricsNoticeId);
+                Sdk.SetOptions(new CmpOptions { DebugMode = false, ConsentMediation = false, DisableSystemBackButton = true });
+                NoticeId = _remoteConfig.userCentricsNoticeId;
+                Sdk.Initialize(OnReady, OnError);
+            });
         }
 
         return await _initTask.Task;
@@ -66,24 +72,24 @@ public sealed class UserCentricsProvider : AGdprProvider
 
     public override Task<bool> NeedsFirstPopup() => Task.FromResult(_shouldShowFirstOpenPopup);
 
-    public override Task ShowFirstOpenPopup()
+    public override async Task ShowFirstOpenPopup()
     {
         var display = new Display();
-        Sdk.ShowFirstLayer(UserCentricsPopupUI.GetBannerSettings(_remoteConfig), response => OnDismissed(response, display, setControllerId: false));
-        return display.Completion.Task;
+        await OnMainThread(() => Sdk.ShowFirstLayer(UserCentricsPopupUI.GetBannerSettings(_remoteConfig), response => OnDismissed(response, display, setControllerId: false)));
+        await display.Completion.Task;
     }
 
-    public override Task ShowPopup(string location)
+    public override async Task ShowPopup(string location)
     {
         if (!_platformReady)
         {
             Zorvik.Logging.ZorLog.Warning(nameof(UserCentricsProvider), NotReadyWarning);
-            return Task.CompletedTask;
+            return;
         }
 
         var display = new Display();
-        Sdk.ShowSecondLayer(null, response => OnDismissed(response, display, setControllerId: true));
-        return display.Completion.Task;
+        await OnMainThread(() => Sdk.ShowSecondLayer(null, response => OnDismissed(response, display, setControllerId: true)));
+        await display.Completion.Task;
     }
 
     public void SetUserConsent(string tcfString, IReadOnlyList<CmpServiceConsent> consents)
@@ -113,6 +119,35 @@ public sealed class UserCentricsProvider : AGdprProvider
 
     /// <summary>2 (mandatory) for an essential service whatever its status, else 1 or 0.</summary>
     internal static int ValueOf(CmpServiceConsent consent) => consent.IsEssential ? 2 : consent.Status ? 1 : 0;
+
+    /// <summary>
+    /// The platform is called on the main thread only, as its layers are drawn there; a start-up that resumed
+    /// elsewhere posts the call to the engine's main-thread queue.
+    /// </summary>
+    private static Task OnMainThread(Action call)
+    {
+        var mainThread = GameEngine.Current.MainThread;
+        if (mainThread.IsMainThread)
+        {
+            call();
+            return Task.CompletedTask;
+        }
+
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        mainThread.Post(_ =>
+        {
+            try
+            {
+                call();
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }, null);
+        return done.Task;
+    }
 
     private UsercentricsSdk Sdk => _sdk ?? throw new InvalidOperationException("The consent platform has not been started.");
 
