@@ -88,6 +88,9 @@ public class ConsentPlatformStandInTests : ConsentPlatformTest
         Assert.True(File.Exists(StatePath + ".corrupt"));
         Assert.Contains(Messages, m => m.StartsWith("Usercentrics: the consent state", StringComparison.Ordinal) && m.Contains("consent is collected again", StringComparison.Ordinal));
         Assert.NotEqual(controllerId, UserCentricsProvider.lastResponse!.ControllerId);
+
+        UsercentricsStandInScript.ClearStoredState();
+        Assert.False(File.Exists(StatePath));
     }
 
     [Fact]
