@@ -6,7 +6,6 @@ namespace Zorvik.Platform.Usercentrics;
 /// <summary>The small pieces both layers are drawn from.</summary>
 internal static partial class CmpLook
 {
-    public static readonly Color Hairline = new(0.9f, 0.9f, 0.92f);
     public static readonly Color SecondaryText = new(0.4f, 0.4f, 0.43f);
 
     /// <summary>A colour given as "#RRGGBB"; empty or unreadable gives the platform's default.</summary>
