@@ -53,6 +53,7 @@ public sealed class AppOptions
         "  --ad-provider mediation|fake|none  the ad provider the services start with (default: the shipped list's, mediation)\n" +
         "  --ad-sdk-init MS|never  how long the ad-mediation stand-in takes to initialise, or never\n" +
         "  --ad-fill on|off   whether the ad-mediation stand-in fills its ad requests\n" +
+        "  --cmp-path accept|more|more-save|deny  the layers the consent-cmp boot demo presses through\n" +
         $"The log, stack traces included, is written to {LogFileName} in the data folder; the previous run's is kept beside it.";
 
     /// <summary>Asked for the usage text: printed on standard output, and nothing runs.</summary>
@@ -127,6 +128,9 @@ public sealed class AppOptions
     public int? AdSdkInitMilliseconds { get; private set; }
 
     public bool? AdFill { get; private set; }
+
+    /// <summary>The layers the consent-platform boot demo presses through.</summary>
+    public string? CmpPath { get; private set; }
 
     /// <summary>A key to press for one frame, and the frame to press it at.</summary>
     public (KeyCode Key, int Frame)? PressKey { get; private set; }
@@ -355,6 +359,15 @@ public sealed class AppOptions
                     }
 
                     break;
+                case "--cmp-path":
+                    options.CmpPath = NextValue();
+                    if (options.CmpPath is not ("accept" or "more" or "more-save" or "deny"))
+                    {
+                        error = $"--cmp-path needs accept, more, more-save or deny, got '{options.CmpPath}'";
+                        return null;
+                    }
+
+                    break;
                 case "--consent-path":
                     options.ConsentPath = NextValue();
                     if (options.ConsentPath is not ("first" or "main" or "description" or "partners"))
@@ -443,6 +456,12 @@ public sealed class AppOptions
         if (options.Level is not null && options.Demo != AppModes.LevelDemo)
         {
             error = $"--level is taken only with --demo {AppModes.LevelDemo}";
+            return null;
+        }
+
+        if (options.CmpPath is not null && options.BootDemo != Zorvik.App.BootDemo.ConsentCmpBootDemo.Name)
+        {
+            error = $"--cmp-path is taken only with --boot-demo {Zorvik.App.BootDemo.ConsentCmpBootDemo.Name}";
             return null;
         }
 

@@ -74,7 +74,11 @@ public static class AppRunner
         }
 
         DemoCatalog.TryGet(demo, options, out var buildScene);
-        buildScene = bootDemo.Scene ?? buildScene;
+        if (bootDemo.Scene is { } bootScene)
+        {
+            buildScene = () => bootScene(options);
+        }
+
         Zorvik.Game.LevelSandbox.StartLevel = options.Level ?? 0;
         AppScenes.WaitForDebugger = options.WaitForDebugger;
         using var stop = StopSignals.Install();

@@ -27,7 +27,8 @@ public static class BootDemoCatalog
         [AttributionBootDemo.Name] = new(static options => AttributionBootDemo.Run(options), UsesApplication: true),
         [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),
         [ConsentBootDemo.OnlineName] = new(static options => ConsentBootDemo.Run(options, online: true), UsesApplication: true),
-        [LoadingFailureBootDemo.Name] = new(static _ => AppRunner.ExitOk, UsesApplication: true, Scene: LoadingFailureBootDemo.Start),
+        [LoadingFailureBootDemo.Name] = new(static _ => AppRunner.ExitOk, UsesApplication: true, Scene: static _ => LoadingFailureBootDemo.Start()),
+        [ConsentCmpBootDemo.Name] = new(static _ => AppRunner.ExitOk, UsesApplication: true, Scene: ConsentCmpBootDemo.Start),
     };
 
     public static IEnumerable<string> Names => Entries.Keys;

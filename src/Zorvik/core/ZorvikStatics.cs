@@ -45,6 +45,7 @@ internal static class ZorvikStatics
         ZorLoginProviders.ResetForTests();
         GDPR.GdprConfig.ResetForTests();
         GDPR.RemoteSettingsHandler.ResetForTests();
+        GDPR.UserCentricsProvider.ResetForTests();
         Platform.Haptics.DeviceHaptics.ResetForTests();
         Platform.Android.Notifications.DeviceNotifications.ResetForTests();
         LocalNotifications.LocalNotificationsSettings.ResetForTests();

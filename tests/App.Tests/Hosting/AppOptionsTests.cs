@@ -87,6 +87,17 @@ public sealed class AppOptionsTests
         Assert.Equal(("partners", "ja-JP", (960, 540)), (options!.ConsentPath, options.Culture!.Name, options.WindowSize!.Value));
     }
 
+    [Fact]
+    public void The_consent_platform_demo_takes_a_path_and_no_other_mode_does()
+    {
+        var options = AppOptions.Parse(Split("--boot-demo consent-cmp --cmp-path more-save"), out var error);
+        Assert.Null(error);
+        Assert.Equal("more-save", options!.CmpPath);
+
+        Assert.Null(AppOptions.Parse(Split("--demo consent-popup --cmp-path more"), out error));
+        Assert.Equal("--cmp-path is taken only with --boot-demo consent-cmp", error);
+    }
+
     [Theory]
     [InlineData("--press-key Quote@30", KeyCode.Quote, 30)]
     [InlineData("--press-key a@1", KeyCode.A, 1)]
@@ -123,6 +134,7 @@ public sealed class AppOptionsTests
     [InlineData("--window-size 0x540", "--window-size needs WIDTHxHEIGHT")]
     [InlineData("--window-size -960x540", "--window-size needs WIDTHxHEIGHT")]
     [InlineData("--consent-path settings", "--consent-path needs first, main, description or partners")]
+    [InlineData("--boot-demo consent-cmp --cmp-path later", "--cmp-path needs accept, more, more-save or deny")]
     [InlineData("--frames", "--frames needs a positive whole number")]
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--frames -3", "--frames needs a positive whole number")]

@@ -223,7 +223,7 @@ public sealed class RawHttpServer : IDisposable
 
     private static byte[] Format(RawReply reply, bool keepAlive)
     {
-        var body = Encoding.UTF8.GetBytes(reply.Body);
+        var body = reply.BodyBytes ?? Encoding.UTF8.GetBytes(reply.Body);
         var head = new StringBuilder();
         head.Append("HTTP/1.1 ").Append(reply.Status).Append(' ').Append(reply.Reason).Append("\r\n");
         foreach (var header in reply.Headers)

@@ -14,6 +14,9 @@ public sealed record RawReply
 
     public string Body { get; init; } = string.Empty;
 
+    /// <summary>A binary body, sent in place of <see cref="Body"/> when set.</summary>
+    public byte[]? BodyBytes { get; init; }
+
     /// <summary>When set, the reply waits for this task before it is written.</summary>
     public Task? Release { get; init; }
 
@@ -45,6 +48,8 @@ public sealed record RawReply
     public static RawReply DropMidBody(string body) => new() { Kind = RawReplyKind.DropMidBody, Body = body };
 
     public RawReply WithBody(string body) => this with { Body = body };
+
+    public RawReply WithBody(byte[] body) => this with { BodyBytes = body };
 
     public RawReply WithHeader(string name, string value) => this with { Headers = [.. Headers, new(name, value)] };
 }

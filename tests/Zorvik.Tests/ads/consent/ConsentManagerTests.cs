@@ -152,18 +152,6 @@ public class ConsentManagerTests : ConsentTest
     }
 
     [Fact]
-    public void Until_the_consent_platform_is_built_the_shipped_factory_fails_the_start_up_naming_it()
-    {
-        GdprProviderFactory.Current = new GdprProviderFactory();
-        StartBoot("""{"gdpr":{"useZorvikCmp":false}}""");
-        WaitForBoot();
-
-        var wrapper = ServicesManager.Instance.GetServiceWrapper(typeof(GDPRManager))!;
-        Assert.Equal(ServiceStatus.FAILURE, wrapper.status);
-        Assert.Contains("UserCentricsProvider", wrapper.initResponse!.Details);
-    }
-
-    [Fact]
     public void The_manager_answers_the_tracking_limit_from_the_platform_at_each_read()
     {
         Boot();

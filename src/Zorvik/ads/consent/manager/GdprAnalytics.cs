@@ -1,4 +1,5 @@
 using Zorvik.Analytics;
+using Zorvik.Platform.Usercentrics;
 
 namespace Zorvik.GDPR;
 
@@ -34,14 +35,32 @@ public class GdprAnalytics
         AnalyticsService.ParamDictPool.ReturnOne(parameters);
     }
 
-    /// <summary>In the own popup's mode: one event with every stored value and what reaches the SDKs, and a "gdpr_" property per key.</summary>
+    /// <summary>
+    /// In the own popup's mode: one event with every stored value and what reaches the SDKs, and a "gdpr_" property
+    /// per key. In TCF v2 mode: whether all was accepted, then one event per service of the platform's last answer.
+    /// </summary>
     public void ClosePopup(string location, string providerName, string noticeId, string noticeVersion)
     {
-        if (_consentStorage.GetConsentMap() is not { } map || _consentStorage.ConsentMode != ConsentStorage.ConsentModeType.Boolean)
+        if (_consentStorage.GetConsentMap() is not { } map)
         {
             return;
         }
 
+        switch (_consentStorage.ConsentMode)
+        {
+            case ConsentStorage.ConsentModeType.Boolean:
+                CloseOwnPopup(map, location, providerName, noticeId, noticeVersion);
+                break;
+            case ConsentStorage.ConsentModeType.TcfV2 when UserCentricsProvider.lastResponse is { } response:
+                ClosePlatformPopup(response, location, providerName, noticeId, noticeVersion);
+                break;
+        }
+    }
+
+    public void SetControllerIdProperty(string controllerId) => _analytics.SetUserProperty(USER_PROPERTY_CONTROLLER_ID, controllerId);
+
+    private void CloseOwnPopup(Dictionary<string, int> map, string location, string providerName, string noticeId, string noticeVersion)
+    {
         var parameters = BaseParameters(location, providerName, noticeId, noticeVersion);
         foreach (var (key, value) in map)
         {
@@ -55,7 +74,23 @@ public class GdprAnalytics
         AnalyticsService.ParamDictPool.ReturnOne(parameters);
     }
 
-    public void SetControllerIdProperty(string controllerId) => _analytics.SetUserProperty(USER_PROPERTY_CONTROLLER_ID, controllerId);
+    private void ClosePlatformPopup(CmpConsentResponse response, string location, string providerName, string noticeId, string noticeVersion)
+    {
+        var acceptAll = BaseParameters(location, providerName, noticeId, noticeVersion);
+        acceptAll[PARAMETER_CONSENT_GIVEN] = response.UserInteraction == CmpUserInteraction.AcceptAll;
+        _analytics.SendEvent(EVENT_CLOSE_POPUP_ACCEPT_ALL, 1, acceptAll);
+        AnalyticsService.ParamDictPool.ReturnOne(acceptAll);
+
+        foreach (var consent in response.Consents)
+        {
+            var parameters = BaseParameters(location, providerName, noticeId, noticeVersion);
+            parameters[PARAMETER_CONSENT_GIVEN] = _consentStorage.GetConsent(consent.TemplateId);
+            parameters[PARAMETER_VENDOR_NAME] = consent.DataProcessor;
+            parameters[PARAMETER_VENDOR_ID] = consent.TemplateId;
+            _analytics.SendEvent(EVENT_CLOSE_POPUP, 1, parameters);
+            AnalyticsService.ParamDictPool.ReturnOne(parameters);
+        }
+    }
 
     private static Dictionary<string, object> BaseParameters(string location, string providerName, string noticeId, string noticeVersion)
     {

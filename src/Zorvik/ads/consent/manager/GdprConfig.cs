@@ -21,6 +21,9 @@ public sealed class GdprConfig
     /// <summary>The consent platform's settings id when the remote section names none.</summary>
     public string defaultUserCentricsNoticeId = string.Empty;
 
+    /// <summary>The host the consent platform's built-in header picture is served from; empty names the platform's shipped picture.</summary>
+    public string cmpContentHostUrl = string.Empty;
+
     public string debugCulture = string.Empty;
 
     public bool forceLandscapeInEditor;

@@ -2,16 +2,13 @@ using Zorvik.Engine;
 
 namespace Zorvik.GDPR;
 
-/// <summary>
-/// The providers the shipped application builds: the own popup; the consent platform is not part of this build
-/// yet, and asking for it fails the consent manager's start-up with a message naming it.
-/// </summary>
+/// <summary>The providers the shipped application builds: the own popup, and the consent platform with TCF v2.</summary>
 internal sealed class GdprProviderFactory : IGdprProviderFactory
 {
     public AGdprProvider CreateOwnPopupProvider(GDPRManager manager, ConsentStorage storage) => new ZorvikGdprProvider(manager, storage);
 
     public AGdprProvider CreatePlatformProvider(GDPRManager manager, ConsentStorage storage, GdprAnalytics gdprAnalytics) =>
-        throw new NotSupportedException("The consent-management platform provider (UserCentricsProvider) is not part of this build.");
+        new UserCentricsProvider(manager, storage, gdprAnalytics);
 
     /// <summary>The factory the running engine's consent manager uses.</summary>
     internal static IGdprProviderFactory Current
