@@ -1,3 +1,4 @@
+using Zorvik.Engine;
 using Zorvik.Platform;
 
 namespace Zorvik.Identity;
@@ -7,7 +8,14 @@ public static class DeviceHardwareDetector
 {
     private const float TabletDiagonalInches = 6.5f;
 
-    public static DEVICE_TYPE active_device { get; set; } = DEVICE_TYPE.UNKNOWN;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
+
+    /// <summary>The current engine's device type, once detected.</summary>
+    public static DEVICE_TYPE active_device
+    {
+        get => Slots.CurrentOrBeforeStart(nameof(DeviceHardwareDetector)).Device;
+        set => Slots.CurrentOrBeforeStart(nameof(DeviceHardwareDetector)).Device = value;
+    }
 
     /// <summary>A density of 0 gives an infinite diagonal, a tablet; no number at all gives a phone.</summary>
     public static DEVICE_TYPE GetDeviceType()
@@ -28,4 +36,9 @@ public static class DeviceHardwareDetector
     public static DEVICE_TYPE GetDeviceTypeWithoutEditor() => GetDeviceType();
 
     internal static void ResetForTests() => active_device = DEVICE_TYPE.UNKNOWN;
+
+    private sealed class Slot
+    {
+        public DEVICE_TYPE Device { get; set; } = DEVICE_TYPE.UNKNOWN;
+    }
 }
