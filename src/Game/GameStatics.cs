@@ -7,7 +7,6 @@ internal static class GameStatics
     {
         GameController.ResetForTests();
         SaveController.ResetForTests();
-        SingletonInstances.ResetForTests();
         LevelSandbox.ResetForTests();
     }
 }

@@ -3,34 +3,30 @@ using System.Globalization;
 namespace Zorvik.Engine;
 
 /// <summary>
-/// Application state and events. Plain objects subscribe from any thread; events are raised on the main thread
-/// in subscription order, before the component callbacks.
+/// The current engine's application state and events (<see cref="ApplicationState"/>); the App may set them, and
+/// subscribe, before its engine starts, which then takes them over. Plain objects subscribe from any thread;
+/// events are raised on the main thread in subscription order, before the component callbacks.
 /// </summary>
 public static class Application
 {
-    private static readonly object Gate = new();
-    private static Action<bool>? _focusChanged;
-    private static Action<bool>? _pauseChanged;
-    private static Action? _quitting;
-    private static CultureInfo? _deviceCulture;
-    private static Action? _quitCallbacksDone;
+    private static readonly PerEngine<ApplicationState> States = new(static () => new ApplicationState());
 
     public static event Action<bool>? FocusChanged
     {
-        add { lock (Gate) { _focusChanged += value; } }
-        remove { lock (Gate) { _focusChanged -= value; } }
+        add { var s = State; lock (s.Gate) { s.FocusChanged += value; } }
+        remove { var s = State; lock (s.Gate) { s.FocusChanged -= value; } }
     }
 
     public static event Action<bool>? PauseChanged
     {
-        add { lock (Gate) { _pauseChanged += value; } }
-        remove { lock (Gate) { _pauseChanged -= value; } }
+        add { var s = State; lock (s.Gate) { s.PauseChanged += value; } }
+        remove { var s = State; lock (s.Gate) { s.PauseChanged -= value; } }
     }
 
     public static event Action? Quitting
     {
-        add { lock (Gate) { _quitting += value; } }
-        remove { lock (Gate) { _quitting -= value; } }
+        add { var s = State; lock (s.Gate) { s.Quitting += value; } }
+        remove { var s = State; lock (s.Gate) { s.Quitting -= value; } }
     }
 
     /// <summary>
@@ -39,8 +35,8 @@ public static class Application
     /// </summary>
     public static event Action? QuitCallbacksDone
     {
-        add { lock (Gate) { _quitCallbacksDone += value; } }
-        remove { lock (Gate) { _quitCallbacksDone -= value; } }
+        add { var s = State; lock (s.Gate) { s.QuitCallbacksDone += value; } }
+        remove { var s = State; lock (s.Gate) { s.QuitCallbacksDone -= value; } }
     }
 
     public static bool IsFocused => GameEngine.CurrentOrNone?.IsFocused ?? false;
@@ -54,22 +50,50 @@ public static class Application
 
     public static bool IsPaused => GameEngine.CurrentOrNone?.IsPaused ?? false;
 
-    public static string ProductName { get; set; } = DefaultProductName;
+    public static string ProductName
+    {
+        get => State.ProductName;
+        set => State.ProductName = value;
+    }
 
-    public static string Identifier { get; set; } = DefaultIdentifier;
+    public static string Identifier
+    {
+        get => State.Identifier;
+        set => State.Identifier = value;
+    }
 
-    public static string Version { get; set; } = DefaultVersion;
+    public static string Version
+    {
+        get => State.Version;
+        set => State.Version = value;
+    }
 
-    public static string PlatformName { get; set; } = DefaultPlatformName;
+    public static string PlatformName
+    {
+        get => State.PlatformName;
+        set => State.PlatformName = value;
+    }
 
     /// <summary>The build number, which rises with every release of the same version.</summary>
-    public static int BuildNumber { get; set; } = DefaultBuildNumber;
+    public static int BuildNumber
+    {
+        get => State.BuildNumber;
+        set => State.BuildNumber = value;
+    }
 
     /// <summary>The folder of read-only files shipped with the application: "ShippedFiles" beside the executable.</summary>
-    public static string ShippedFilesPath { get; set; } = DefaultShippedFilesPath;
+    public static string ShippedFilesPath
+    {
+        get => State.ShippedFilesPath;
+        set => State.ShippedFilesPath = value;
+    }
 
     /// <summary>What opens links; tests put a recording opener here.</summary>
-    public static IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+    public static IUrlOpener UrlOpener
+    {
+        get => State.UrlOpener;
+        set => State.UrlOpener = value;
+    }
 
     /// <summary>
     /// The language and region the player's device is set to: the process's UI culture unless set (the App's
@@ -77,39 +101,22 @@ public static class Application
     /// </summary>
     public static CultureInfo DeviceCulture
     {
-        get => _deviceCulture ?? CultureInfo.CurrentUICulture;
-        set => _deviceCulture = value;
+        get => State.DeviceCulture ?? CultureInfo.CurrentUICulture;
+        set => State.DeviceCulture = value;
     }
 
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
 
-    private const string DefaultProductName = "Gribblehop";
-    private const string DefaultIdentifier = "com.zorvik.gribblehop";
-    private const string DefaultVersion = "1.0.0";
-    private const int DefaultBuildNumber = 1;
+    private static ApplicationState State => States.CurrentOrBeforeStart(nameof(Application));
 
-    private static string DefaultShippedFilesPath => Path.Combine(AppContext.BaseDirectory, "ShippedFiles");
+    internal static void RaiseFocusChanged(GameEngine engine, bool hasFocus) => Raise(Snapshot(engine, static s => s.FocusChanged), hasFocus);
 
-    private static string DefaultPlatformName =>
-        OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "MacOS" : "Linux";
+    internal static void RaisePauseChanged(GameEngine engine, bool isPaused) => Raise(Snapshot(engine, static s => s.PauseChanged), isPaused);
 
-    /// <summary>Drops every subscriber, so a service left running by one test engine hears nothing of the next.</summary>
-    internal static void ResetForTests()
-    {
-        _focusChanged = null;
-        _pauseChanged = null;
-        _quitting = null;
-        _quitCallbacksDone = null;
-    }
+    internal static void RaiseQuitting(GameEngine engine) => RaiseEach(Snapshot(engine, static s => s.Quitting));
 
-    internal static void RaiseFocusChanged(bool hasFocus) => Raise(Snapshot(ref _focusChanged), hasFocus);
-
-    internal static void RaisePauseChanged(bool isPaused) => Raise(Snapshot(ref _pauseChanged), isPaused);
-
-    internal static void RaiseQuitting() => RaiseEach(Snapshot(ref _quitting));
-
-    internal static void RaiseQuitCallbacksDone() => RaiseEach(Snapshot(ref _quitCallbacksDone));
+    internal static void RaiseQuitCallbacksDone(GameEngine engine) => RaiseEach(Snapshot(engine, static s => s.QuitCallbacksDone));
 
     /// <summary>Every handler runs, whatever the one before it threw: the close path must go on.</summary>
     private static void RaiseEach(Action? handlers)
@@ -132,27 +139,6 @@ public static class Application
         }
     }
 
-    /// <summary>Drops subscribers and restores the defaults, so the next engine of the process starts clean.</summary>
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            _focusChanged = null;
-            _pauseChanged = null;
-            _quitting = null;
-            _quitCallbacksDone = null;
-        }
-
-        ProductName = DefaultProductName;
-        Identifier = DefaultIdentifier;
-        Version = DefaultVersion;
-        PlatformName = DefaultPlatformName;
-        BuildNumber = DefaultBuildNumber;
-        ShippedFilesPath = DefaultShippedFilesPath;
-        UrlOpener = new SystemUrlOpener();
-        _deviceCulture = null;
-    }
-
     /// <summary>
     /// Opens an absolute "mailto:" or "https:" link with the desktop's handler, without waiting for it. Any other
     /// text is refused with a logged error; false then, and when the opener cannot start.
@@ -168,12 +154,13 @@ public static class Application
         return UrlOpener.Open(url!);
     }
 
-    private static T? Snapshot<T>(ref T? field)
+    private static T? Snapshot<T>(GameEngine engine, Func<ApplicationState, T?> field)
         where T : Delegate
     {
-        lock (Gate)
+        var state = States.For(engine);
+        lock (state.Gate)
         {
-            return field;
+            return field(state);
         }
     }
 

@@ -1,16 +1,15 @@
 namespace Zorvik.Engine;
 
 /// <summary>
-/// The one engine of the process: scenes, components, the clock, routines and the main-thread queue, run one
-/// frame at a time by a host. Hosts feed it frame deltas and window state (focus, minimise, close); engine
-/// systems plug into the frame's phases without touching the loop.
+/// An engine: scenes, components, the clock, routines, the main-thread queue and every piece of runtime state
+/// behind the static faces, run one frame at a time by a host. Hosts feed it frame deltas and window state
+/// (focus, minimise, close); engine systems plug into the frame's phases without touching the loop. Several may
+/// run side by side; the static faces reach the current one (see <see cref="Current"/>).
 /// </summary>
-public sealed class GameEngine : IDisposable
+public sealed partial class GameEngine : IDisposable
 {
     // Fixed steps accept an accumulator this close below a step, so float rounding of step and scale drops none.
     private const double FixedStepSlack = 1e-5;
-
-    private static GameEngine? _current;
 
     private readonly FrameSystems _systems = new();
     private readonly Dictionary<Type, object> _services = new();
@@ -21,27 +20,24 @@ public sealed class GameEngine : IDisposable
     private readonly List<Task> _quitWork = [];
     private bool _disposed;
 
-    /// <summary>Starts the engine of this process; a second live engine is an error.</summary>
+    /// <summary>Starts an engine and makes it the current one of the caller's flow (see <see cref="Current"/>).</summary>
     public GameEngine(TimeProvider timeProvider, bool startFocused = true)
     {
         ArgumentNullException.ThrowIfNull(timeProvider);
-        if (Interlocked.CompareExchange(ref _current, this, null) is not null)
-        {
-            throw new InvalidOperationException("An engine is already running in this process; dispose its host first.");
-        }
-
+        Name = "engine #" + Interlocked.Increment(ref _lastNumber).ToString(System.Globalization.CultureInfo.InvariantCulture);
         _startFocused = startFocused;
         Clock = new Clock(timeProvider);
         MainThread = new MainThreadContext();
         Lifecycle = new ComponentLifecycle();
         SceneList = new SceneList();
         Routines = new RoutineScheduler(Clock);
+        MakeCurrent();
     }
 
-    /// <summary>The running engine; throws when there is none.</summary>
-    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine is running; start a host first.");
+    /// <summary>Names the engine in errors ("engine #2").</summary>
+    public string Name { get; }
 
-    public static GameEngine? CurrentOrNone => _current;
+    public override string ToString() => Name;
 
     public Clock Clock { get; }
 
@@ -69,19 +65,30 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public IDisposable AddSystem(FramePhase phase, string name, Action run) => _systems.Add(phase, name, run);
 
-    /// <summary>A per-engine service (a physics world, a tween runner), made on first request and disposed with the engine.</summary>
+    /// <summary>
+    /// A per-engine service (a physics world, a tween runner, the preferences), made on first request and disposed
+    /// with the engine. Safe from any thread; <paramref name="create"/> runs once.
+    /// </summary>
     public T GetOrAddService<T>(Func<T> create)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
-        if (_services.TryGetValue(typeof(T), out var existing))
+        lock (_services)
         {
-            return (T)existing;
-        }
+            if (_services.TryGetValue(typeof(T), out var existing))
+            {
+                return (T)existing;
+            }
 
-        var made = create();
-        _services[typeof(T)] = made;
-        return made;
+            if (_disposed)
+            {
+                throw new ObjectDisposedException(Name, $"{Name} has been disposed; it makes no more services.");
+            }
+
+            var made = create();
+            _services[typeof(T)] = made;
+            return made;
+        }
     }
 
     /// <summary>Runs one frame with the real time elapsed since the previous measured frame.</summary>
@@ -99,6 +106,7 @@ public sealed class GameEngine : IDisposable
         MainThread.BindToCurrentThread();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        var previousRunning = EnterRunning();
         try
         {
             Clock.BeginFrame(unscaledDeltaSeconds);
@@ -155,6 +163,7 @@ public sealed class GameEngine : IDisposable
         {
             Phase = FramePhase.Idle;
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            LeaveRunning(previousRunning);
         }
 
         if (_closeRequested)
@@ -173,7 +182,7 @@ public sealed class GameEngine : IDisposable
         }
 
         IsFocused = hasFocus;
-        Application.RaiseFocusChanged(hasFocus);
+        Application.RaiseFocusChanged(this, hasFocus);
         CallbackInvoker.CallAll(Lifecycle.FocusChanged, hasFocus ? Callback.FocusGained : Callback.FocusLost, skipMarked: false);
     }
 
@@ -186,7 +195,7 @@ public sealed class GameEngine : IDisposable
         }
 
         IsPaused = isPaused;
-        Application.RaisePauseChanged(isPaused);
+        Application.RaisePauseChanged(this, isPaused);
         CallbackInvoker.CallAll(Lifecycle.PauseChanged, isPaused ? Callback.Paused : Callback.Resumed, skipMarked: false);
     }
 
@@ -226,13 +235,14 @@ public sealed class GameEngine : IDisposable
 
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        var previousRunning = EnterRunning();
         try
         {
             SetFocus(false);
-            Application.RaiseQuitting();
+            Application.RaiseQuitting(this);
             CallbackInvoker.CallAll(Lifecycle.Quit, Callback.Quit, skipMarked: false);
             FinishQuitWork();
-            Application.RaiseQuitCallbacksDone();
+            Application.RaiseQuitCallbacksDone(this);
             var loaded = SceneList.Loaded;
             for (var i = 0; i < loaded.Count; i++)
             {
@@ -255,6 +265,7 @@ public sealed class GameEngine : IDisposable
             SynchronizationContext.SetSynchronizationContext(previousContext);
             Preferences.Save();
             LogConsole.Flush();
+            LeaveRunning(previousRunning);
         }
     }
 
@@ -294,7 +305,10 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    /// <summary>Ends the engine without the close path; the process may then start another.</summary>
+    /// <summary>
+    /// Ends the engine without the close path and releases its state (every service, the state behind the static
+    /// faces); other engines run on. Afterwards the faces used in a flow of this engine throw, naming it.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -304,14 +318,32 @@ public sealed class GameEngine : IDisposable
 
         _disposed = true;
         MainThread.ShutDown();
-        foreach (var service in _services.Values)
+        var previousRunning = EnterRunning();
+        try
         {
-            (service as IDisposable)?.Dispose();
-        }
+            object[] services;
+            lock (_services)
+            {
+                services = [.. _services.Values];
+            }
 
-        _services.Clear();
-        Application.Reset();
-        Interlocked.CompareExchange(ref _current, null, this);
+            foreach (var service in services)
+            {
+                (service as IDisposable)?.Dispose();
+            }
+
+            lock (_services)
+            {
+                _services.Clear();
+            }
+
+            ClearSlots();
+        }
+        finally
+        {
+            LeaveRunning(previousRunning);
+            Released = true;
+        }
     }
 
     private void Enter(FramePhase phase) => Phase = phase;
@@ -359,10 +391,14 @@ public sealed class GameEngine : IDisposable
 
     private void ThrowIfUnusable()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_disposed)
+        {
+            throw new ObjectDisposedException(Name, $"{Name} has been disposed.");
+        }
+
         if (IsClosed)
         {
-            throw new InvalidOperationException("The engine has been closed.");
+            throw new InvalidOperationException($"{Name} has been closed.");
         }
     }
 }

@@ -5,16 +5,16 @@ public sealed class GameInputCapture : IDisposable
 {
     private bool _released;
 
-    internal GameInputCapture(object owner, int generation)
+    private readonly InputState _state;
+
+    internal GameInputCapture(object owner, InputState state)
     {
         Owner = owner;
-        Generation = generation;
+        _state = state;
     }
 
     /// <summary>Who holds it, for a reader of the logs or a debugger.</summary>
     public object Owner { get; }
-
-    internal int Generation { get; }
 
     public void Dispose()
     {
@@ -24,6 +24,6 @@ public sealed class GameInputCapture : IDisposable
         }
 
         _released = true;
-        Input.Release(this);
+        _state.Release();
     }
 }

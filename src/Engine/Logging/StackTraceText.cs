@@ -73,7 +73,7 @@ public static class StackTraceText
     }
 
     private static bool IsHidden(MethodBase method, Type type) =>
-        type == typeof(StackTraceText) || type == typeof(LogConsole)
+        type == typeof(StackTraceText) || type == typeof(LogConsole) || type == typeof(LogConsoleState)
         || method.IsDefined(typeof(StackTraceHiddenAttribute), inherit: false)
         || type.IsDefined(typeof(StackTraceHiddenAttribute), inherit: false);
 

@@ -1,8 +1,8 @@
 namespace Zorvik.Engine;
 
 /// <summary>
-/// The screen in pixels, origin at the bottom left and y up. The window host keeps the size current; headless,
-/// the size is whatever the host or test set (540 × 960 by default, the window's size).
+/// The current engine's screen in pixels, origin at the bottom left and y up. The window host keeps the size
+/// current; headless, the size is whatever the host or test set (540 × 960 by default, the window's size).
 /// </summary>
 public static class Screen
 {
@@ -12,21 +12,31 @@ public static class Screen
     /// <summary>A nominal phone density: the default window then measures 5.5 inches across, a phone.</summary>
     public const float DefaultDpi = 200f;
 
-    private static Func<string, bool>? _screenshotHandler;
+    private static readonly PerEngine<ScreenState> States = new(static () => new ScreenState());
 
-    public static int Width { get; private set; } = DefaultWidth;
+    public static int Width => State.Width;
 
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Height => State.Height;
 
     /// <summary>The engine setting that stands for the screen's density in dots per inch; a desktop reports none of its own.</summary>
-    public static float dpi { get; set; } = DefaultDpi;
+    public static float dpi
+    {
+        get => State.Dpi;
+        set => State.Dpi = value;
+    }
 
     /// <summary>On the desktop the orientation follows the window's aspect.</summary>
     public static ScreenOrientation Orientation =>
         Height >= Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
 
     /// <summary>The engine setting that narrows the safe area (for tests and trying notches by hand).</summary>
-    public static SafeAreaInsets SafeAreaInsets { get; set; }
+    public static SafeAreaInsets SafeAreaInsets
+    {
+        get => State.SafeAreaInsets;
+        set => State.SafeAreaInsets = value;
+    }
+
+    private static ScreenState State => States.Current(nameof(Screen));
 
     /// <summary>The safe area in pixels with its origin at the bottom left: the whole window unless insets say otherwise.</summary>
     public static Rect SafeArea
@@ -44,8 +54,9 @@ public static class Screen
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        Width = width;
-        Height = height;
+        var state = State;
+        state.Width = width;
+        state.Height = height;
     }
 
     /// <summary>
@@ -60,7 +71,7 @@ public static class Screen
             return false;
         }
 
-        var handler = _screenshotHandler;
+        var handler = State.ScreenshotHandler;
         if (handler is null)
         {
             LogConsole.Warning($"no window to take a screenshot of; '{path}' not written");
@@ -71,14 +82,18 @@ public static class Screen
     }
 
     /// <summary>The window host's taker of screenshots; none headless.</summary>
-    public static void SetScreenshotHandler(Func<string, bool>? handler) => _screenshotHandler = handler;
+    public static void SetScreenshotHandler(Func<string, bool>? handler) => State.ScreenshotHandler = handler;
 
+    /// <summary>Puts the current engine's screen back to the defaults (a test changed it mid-way).</summary>
     internal static void ResetForTests()
     {
-        Width = DefaultWidth;
-        Height = DefaultHeight;
-        dpi = DefaultDpi;
-        SafeAreaInsets = SafeAreaInsets.None;
-        _screenshotHandler = null;
+        if (States.CurrentOrBeforeStartIfMade() is { } state)
+        {
+            state.Width = DefaultWidth;
+            state.Height = DefaultHeight;
+            state.Dpi = DefaultDpi;
+            state.SafeAreaInsets = SafeAreaInsets.None;
+            state.ScreenshotHandler = null;
+        }
     }
 }

@@ -1,36 +1,42 @@
 namespace Zorvik.Engine;
 
 /// <summary>
-/// The per-application writable folder. It holds tokens and player data, so it is created for the
+/// The current engine's writable folder. It holds tokens and player data, so it is created for the
 /// current user only, and its files are private to that user.
 /// </summary>
 public static class DataFolder
 {
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    private static readonly object Gate = new();
-    private static string? _root;
-    private static bool _created;
 
-    /// <summary>The folder's path. Set by the host before first use; reading it does not create it.</summary>
+    private static readonly PerEngine<State> States = new(static () => new State());
+
+    /// <summary>
+    /// The folder's path: the current engine's, or, with none running yet, the one the next engine takes over
+    /// (the App opens its log there first). Set by the host before first use; reading it does not create it.
+    /// </summary>
     public static string Root
     {
         get
         {
-            lock (Gate)
+            var state = Current;
+            lock (state)
             {
-                return _root ??= DefaultRootFor(AppDomain.CurrentDomain.FriendlyName);
+                return state.Root ??= DefaultRootFor(AppDomain.CurrentDomain.FriendlyName);
             }
         }
         set
         {
             ArgumentException.ThrowIfNullOrWhiteSpace(value);
-            lock (Gate)
+            var state = Current;
+            lock (state)
             {
-                _root = Path.GetFullPath(value);
-                _created = false;
+                state.Root = Path.GetFullPath(value);
+                state.Created = false;
             }
         }
     }
+
+    private static State Current => States.CurrentOrBeforeStart(nameof(DataFolder));
 
     /// <summary>The default location: "Zorvik/&lt;application identifier&gt;" under the user's local application data.</summary>
     public static string DefaultRootFor(string applicationIdentifier)
@@ -48,10 +54,11 @@ public static class DataFolder
     /// <summary>Creates the folder when it is missing; on failure logs an error naming the path and returns false.</summary>
     public static bool EnsureCreated()
     {
+        var state = Current;
         var root = Root;
-        lock (Gate)
+        lock (state)
         {
-            if (_created && _root == root)
+            if (state.Created && state.Root == root)
             {
                 return true;
             }
@@ -77,11 +84,11 @@ public static class DataFolder
             return false;
         }
 
-        lock (Gate)
+        lock (state)
         {
-            if (_root == root)
+            if (state.Root == root)
             {
-                _created = true;
+                state.Created = true;
             }
         }
 
@@ -95,12 +102,23 @@ public static class DataFolder
         return EnsureCreated() ? Path.Combine(Root, fileName) : null;
     }
 
+    /// <summary>Forgets the current engine's root, or with none running the one chosen before the start.</summary>
     internal static void ResetForTests()
     {
-        lock (Gate)
+        if (States.CurrentOrBeforeStartIfMade() is { } state)
         {
-            _root = null;
-            _created = false;
+            lock (state)
+            {
+                state.Root = null;
+                state.Created = false;
+            }
         }
+    }
+
+    private sealed class State
+    {
+        public string? Root { get; set; }
+
+        public bool Created { get; set; }
     }
 }

@@ -60,7 +60,9 @@ public sealed class TestEngine : IDisposable
     {
         _handedOver = true;
         Dispose();
-        return new TestEngine(_seed, _resourceRoot, _startFocused, DataFolder);
+        var next = new TestEngine(_seed, _resourceRoot, _startFocused, DataFolder);
+        Engine.HandOverTo(next.Engine);
+        return next;
     }
 
     public void Dispose()
@@ -92,13 +94,10 @@ public sealed class TestEngine : IDisposable
 
     private static void ResetStatics()
     {
-        Application.ResetForTests();
         LogConsole.ResetForTests();
         Preferences.ResetForTests();
         Zorvik.Engine.DataFolder.ResetForTests();
         ShippedResources.ResetForTests();
-        SharedRandom.ResetForTests();
-        DataFiles.ResetForTests();
         WebRequest.ResetForTests();
     }
 }

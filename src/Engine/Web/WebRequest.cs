@@ -10,7 +10,7 @@ namespace Zorvik.Engine;
 /// headers and the body. The time-out runs on the engine clock. <see cref="Dispose"/> aborts a transfer under
 /// way; the pending send still completes, as "Request aborted".
 /// </summary>
-public sealed class WebRequest : IDisposable
+public sealed partial class WebRequest : IDisposable
 {
     public const string CannotConnectError = "Cannot connect to destination host";
     public const string ConnectionClosedError = "Connection closed";
@@ -22,8 +22,7 @@ public sealed class WebRequest : IDisposable
     public const int DefaultMaxResponseBytes = 32 * 1024 * 1024;
     public const int MaxRedirects = 10;
 
-    private static volatile IWebTransport _transport = HttpTransport.Instance;
-    private static long _maxResponseBytes = DefaultMaxResponseBytes;
+    private static readonly PerEngine<Settings> EngineSettings = new(static () => new Settings());
 
     private readonly CancellationTokenSource _abort = new();
     private readonly List<KeyValuePair<string, string>> _requestHeaders = [];
@@ -40,24 +39,28 @@ public sealed class WebRequest : IDisposable
         Method = method;
     }
 
-    /// <summary>The transport every request uses; tests replace it.</summary>
+    /// <summary>The transport every request of the current engine uses; tests replace it.</summary>
     public static IWebTransport Transport
     {
-        get => _transport;
-        set => _transport = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineSettings.CurrentOrBeforeStart(nameof(WebRequest)).Transport;
+        set => EngineSettings.CurrentOrBeforeStart(nameof(WebRequest)).Transport = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Decodes an image download; the window host fills it. Without one, image downloads fail to process.</summary>
-    public static Func<byte[], Texture2D?>? ImageDecoder { get; set; }
+    public static Func<byte[], Texture2D?>? ImageDecoder
+    {
+        get => EngineSettings.CurrentOrBeforeStart(nameof(WebRequest)).ImageDecoder;
+        set => EngineSettings.CurrentOrBeforeStart(nameof(WebRequest)).ImageDecoder = value;
+    }
 
     /// <summary>The largest reply body kept; a longer one ends as a data-processing error.</summary>
     public static long MaxResponseBytes
     {
-        get => Interlocked.Read(ref _maxResponseBytes);
+        get => Interlocked.Read(ref EngineSettings.CurrentOrBeforeStart(nameof(WebRequest)).MaxResponseBytes);
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            Interlocked.Exchange(ref _maxResponseBytes, value);
+            Interlocked.Exchange(ref EngineSettings.CurrentOrBeforeStart(nameof(WebRequest)).MaxResponseBytes, value);
         }
     }
 
@@ -112,11 +115,15 @@ public sealed class WebRequest : IDisposable
     /// <summary>As <see cref="ClearCookieCache()"/>: no cookie is kept for any address.</summary>
     public static void ClearCookieCache(Uri address) => ArgumentNullException.ThrowIfNull(address);
 
+    /// <summary>Puts back the current engine's (or, before the start, the pending) transport and limits.</summary>
     internal static void ResetForTests()
     {
-        _transport = HttpTransport.Instance;
-        ImageDecoder = null;
-        MaxResponseBytes = DefaultMaxResponseBytes;
+        if (EngineSettings.CurrentOrBeforeStartIfMade() is { } settings)
+        {
+            settings.Transport = HttpTransport.Instance;
+            settings.ImageDecoder = null;
+            Interlocked.Exchange(ref settings.MaxResponseBytes, DefaultMaxResponseBytes);
+        }
     }
 
     /// <summary>Sets a header sent as given, unvalidated; setting one again (any letter case) replaces its value.</summary>

@@ -32,8 +32,14 @@ public sealed class GameController : Singleton<GameController>
 
     public ComponentListenerRef? listenerRef;
 
-    /// <summary>Survives scene reloads on purpose: nothing sets it back to <see cref="GameState.HOME"/>.</summary>
-    public static GameState state { get; set; } = GameState.HOME;
+    private static readonly PerEngine<StateSlot> States = new(static () => new StateSlot());
+
+    /// <summary>The current engine's; survives scene reloads on purpose: nothing sets it back to <see cref="GameState.HOME"/>.</summary>
+    public static GameState state
+    {
+        get => States.CurrentOrBeforeStart(nameof(GameController)).State;
+        set => States.CurrentOrBeforeStart(nameof(GameController)).State = value;
+    }
 
     public GameState previousState = GameState.HOME;
     public int currentLevelIndex;
@@ -382,4 +388,9 @@ public sealed class GameController : Singleton<GameController>
     private static void SetTimeScale(float scale) => TimeController.Instance?.SetTimeScale(scale, true);
 
     internal static void ResetForTests() => state = GameState.HOME;
+
+    private sealed class StateSlot
+    {
+        public GameState State { get; set; } = GameState.HOME;
+    }
 }

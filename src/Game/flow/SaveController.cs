@@ -1,4 +1,5 @@
 using Zorvik.DataCache;
+using Zorvik.Engine;
 using Zorvik.Events;
 using Zorvik.Logging;
 using Zorvik.Services;
@@ -14,9 +15,16 @@ public sealed class SaveController : Singleton<SaveController>
     public const string LEVEL_INDEX_KEY = "LEVEL_INDEX";
     public const string CONTROLS_KEY = "CONTROLS";
 
-    private static DataCacheLocal? _dataCacheLocal;
+    private static readonly PerEngine<StoreSlot> Stores = new(static () => new StoreSlot());
 
-    private static DataCacheLocal? Store => _dataCacheLocal ??= ServicesManager.Instance.GetService<DataCacheLocal>();
+    private static DataCacheLocal? Store
+    {
+        get
+        {
+            var slot = Stores.CurrentOrBeforeStart(nameof(SaveController));
+            return slot.Store ??= ServicesManager.Instance.GetService<DataCacheLocal>();
+        }
+    }
 
     protected override void OnStarted()
     {
@@ -47,7 +55,7 @@ public sealed class SaveController : Singleton<SaveController>
 
     public static void SetControls(int throwMode) => Write(CONTROLS_KEY, throwMode);
 
-    internal static void ResetForTests() => _dataCacheLocal = null;
+    internal static void ResetForTests() => Stores.ForgetCurrent();
 
     private static void Write(string key, int value)
     {
@@ -61,5 +69,10 @@ public sealed class SaveController : Singleton<SaveController>
         {
             store.Save();
         }
+    }
+
+    private sealed class StoreSlot
+    {
+        public DataCacheLocal? Store { get; set; }
     }
 }

@@ -5,16 +5,14 @@ namespace Zorvik.Game;
 
 /// <summary>
 /// Base of the game's scene singletons: the first live instance of a scene stays, a later one destroys its own
-/// scene object. An instance whose object was destroyed (a scene reload) counts as none.
+/// scene object. An instance whose object was destroyed (a scene reload) counts as none. Each engine has its own.
 /// </summary>
 public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
-    private static T? _instance;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
-    static Singleton() => SingletonInstances.Register(() => _instance = null);
-
-    public static T? Instance => _instance.IsAlive() ? _instance : null;
+    public static T? Instance => Slots.CurrentOrBeforeStartIfMade()?.Instance is { } held && held.IsAlive() ? held : null;
 
     /// <summary>Derived classes call this first and stop when <see cref="Instance"/> is not themselves.</summary>
     protected override void OnCreated()
@@ -26,6 +24,11 @@ public abstract class Singleton<T> : Component
             return;
         }
 
-        _instance = (T)this;
+        Slots.For(GameEngine.For(typeof(T).Name)).Instance = (T)this;
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance { get; set; }
     }
 }

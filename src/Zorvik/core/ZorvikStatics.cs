@@ -13,7 +13,11 @@ using Zorvik.Services;
 
 namespace Zorvik;
 
-/// <summary>Returns every process-wide state of the framework to its first-use state, between tests.</summary>
+/// <summary>
+/// Returns the framework's state to its first-use state, between tests or mid-way through one (a test that starts
+/// the services over on the same engine): the current engine's registry, events, bus and settings, and the few
+/// process-wide statics left.
+/// </summary>
 internal static class ZorvikStatics
 {
     public static void ResetForTests()
@@ -21,39 +25,22 @@ internal static class ZorvikStatics
         ServicesManager.ResetForTests();
         ServicesManagerEvents.ResetForTests();
         ServicesInitializer.ResetForTests();
-        ServicesInitializerSettings.ResetForTests();
         KnownServiceTypes.ResetForTests();
-        ZorLoggerSettings.ResetForTests();
+        ConfigGetter.ResetForTests();
         ShellLog.ResetForTests();
         EventDispatcher.ResetForTests();
         IntrospectionExtensions.ResetForTests();
         SessionEvents.ResetForTests();
         DataCacheLocal.ResetForTests();
-        OnlineDateSettings.ResetForTests();
-        ApplicationIdSettings.ResetForTests();
-        IpAddressSettings.ResetForTests();
-        GeoLocationSettings.ResetForTests();
-        Encryption.EncryptionSettings.ResetForTests();
-        DataCacheNS.DataCacheOnlineConfig.ResetForTests();
         DataCacheNS.KeyComparerTypes.ResetForTests();
         Identity.DeviceHardwareDetector.ResetForTests();
-        RemoteSettingsConfig.ResetForTests();
         PickedConfig.ResetForTests();
         Segment.ResetForTests();
-        ZorLoginSettings.ResetForTests();
-        PlayerInventory.PlayerInventorySettings.ResetForTests();
         ZorLoginProviders.ResetForTests();
-        GDPR.GdprConfig.ResetForTests();
         GDPR.RemoteSettingsHandler.ResetForTests();
         GDPR.UserCentricsProvider.ResetForTests();
         Platform.Haptics.DeviceHaptics.ResetForTests();
         Platform.Android.Notifications.DeviceNotifications.ResetForTests();
-        LocalNotifications.LocalNotificationsSettings.ResetForTests();
-        RatingPopUp.RatingPopUpSettings.ResetForTests();
-#if ZORVIK_IN_GAME_EDITOR
-        SettingsAssetSingleton<InGame.Editor.InGameEditor>.ResetForTests();
-#endif
-        Analytics.ZoralyticsConfig.ResetForTests();
         Analytics.PubSubSettings.ResetForTests();
         Analytics.GoogleJsonWebToken.ResetForTests();
         Analytics.GameModesHistory.ResetForTests();

@@ -53,6 +53,8 @@ public sealed class PlayerSaveTests : IDisposable
     private static int SavedLevel(string folder, int? write = null)
     {
         TestStatics.ResetForTests();
+        // The preferences are an engine's: a short one of the test's own writes them.
+        using var engine = new GameEngine(new ManualTimeProvider());
         DataFolder.Root = folder;
         if (write is { } level)
         {

@@ -4,13 +4,6 @@ namespace Zorvik.Engine.Tests.Hosting;
 
 public sealed class HeadlessHostTests : EngineTest
 {
-    [Fact]
-    public void A_second_live_host_is_an_error()
-    {
-        var error = Assert.Throws<InvalidOperationException>(() => new HeadlessHost());
-        Assert.Contains("already running", error.Message, StringComparison.Ordinal);
-        Assert.Same(Host.Engine, GameEngine.Current);
-    }
 
     [Fact]
     public void Frames_advance_the_fake_clock_by_a_sixtieth_of_a_second()

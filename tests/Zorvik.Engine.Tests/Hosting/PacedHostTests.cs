@@ -1,8 +1,5 @@
-using Zorvik.Engine.Testing;
-
 namespace Zorvik.Engine.Tests.Hosting;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class PacedHostTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Zorvik.Engine.Testing;
 
 namespace Zorvik.Engine.Tests.Logging;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class LogConsoleTests : StaticsTest
 {
     public static TheoryData<LogType, bool> Kinds() => new()

@@ -1,8 +1,5 @@
-using Zorvik.Engine.Testing;
-
 namespace Zorvik.Engine.Tests.Logging;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class LogFileTests : StaticsTest
 {
     private string LogPath => Folder.Combine("app.log");

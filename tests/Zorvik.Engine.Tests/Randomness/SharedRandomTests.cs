@@ -1,8 +1,5 @@
-using Zorvik.Engine.Testing;
-
 namespace Zorvik.Engine.Tests.Randomness;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class SharedRandomTests : StaticsTest
 {
     [Fact]

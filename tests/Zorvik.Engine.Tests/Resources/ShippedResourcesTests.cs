@@ -1,8 +1,5 @@
-using Zorvik.Engine.Testing;
-
 namespace Zorvik.Engine.Tests.Resources;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class ShippedResourcesTests : StaticsTest
 {
     public enum Mode

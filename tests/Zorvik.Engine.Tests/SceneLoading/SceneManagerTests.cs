@@ -1,7 +1,10 @@
+using Zorvik.Engine.Testing;
 using Zorvik.Engine.Tests.Support;
 
 namespace Zorvik.Engine.Tests.SceneLoading;
 
+// Its cases step the host through a static: apart from the tests that run in parallel.
+[Collection(EngineTestCollection.Name)]
 public sealed class SceneManagerTests : EngineTest
 {
     private static HeadlessHost? _host;

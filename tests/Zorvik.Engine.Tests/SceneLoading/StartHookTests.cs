@@ -1,7 +1,10 @@
+using Zorvik.Engine.Testing;
 using Zorvik.Engine.Tests.Support;
 
 namespace Zorvik.Engine.Tests.SceneLoading;
 
+// The marked method runs in every engine's first load: apart from the tests that run in parallel.
+[Collection(EngineTestCollection.Name)]
 public sealed class StartHookTests : EngineTest
 {
     private static int _runs;

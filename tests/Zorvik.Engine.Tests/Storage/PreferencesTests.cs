@@ -1,8 +1,5 @@
-using Zorvik.Engine.Testing;
-
 namespace Zorvik.Engine.Tests.Storage;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class PreferencesTests : StaticsTest
 {
     public enum Kind

@@ -3,7 +3,6 @@ using Zorvik.Engine.Testing;
 namespace Zorvik.Engine.Tests.Support;
 
 /// <summary>Base of engine tests: a fresh headless engine per test and an empty callback log.</summary>
-[Collection(EngineTestCollection.Name)]
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest(bool startFocused = true)

@@ -1,9 +1,12 @@
 namespace Zorvik.Engine.Tests.Support;
 
-/// <summary>Writes every callback it receives to one shared log, as "label.Callback".</summary>
+/// <summary>Writes every callback it receives to its engine's log, as "label.Callback".</summary>
 public class Recorder : Component
 {
-    public static List<string> Log { get; } = new();
+    private static readonly PerEngine<Entries> Logs = new(static () => new Entries());
+
+    /// <summary>What the recorders of the current engine wrote, so tests on other engines write elsewhere.</summary>
+    public static List<string> Log => Logs.CurrentOrBeforeStart("Recorder.Log").Lines;
 
     public Action<Recorder>? OnFixedStepDo { get; set; }
 
@@ -48,6 +51,11 @@ public class Recorder : Component
         var text = string.Join(", ", Log);
         Log.Clear();
         return text;
+    }
+
+    private sealed class Entries
+    {
+        public List<string> Lines { get; } = [];
     }
 }
 

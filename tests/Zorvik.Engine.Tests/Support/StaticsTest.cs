@@ -1,11 +1,18 @@
 namespace Zorvik.Engine.Tests;
 
-/// <summary>Base of tests of the engine's statics without an engine (run in the engine collection): gives each test fresh statics and a data folder and a resource folder of its own.</summary>
+/// <summary>
+/// Base of tests of the engine's statics (run in the engine collection): gives each test a fresh engine that runs
+/// no frames and sets no main-thread context (awaits resume on the pool), fresh statics and a data folder and a
+/// resource folder of its own.
+/// </summary>
 public abstract class StaticsTest : IDisposable
 {
+    private readonly GameEngine _engine;
+
     protected StaticsTest()
     {
         ResetStatics();
+        _engine = new GameEngine(new ManualTimeProvider());
         Folder = new TemporaryFolder();
         DataFolder.Root = Folder.Combine("data");
         ShippedResources.Root = Folder.Combine("app", "Settings");
@@ -25,6 +32,7 @@ public abstract class StaticsTest : IDisposable
     public void Dispose()
     {
         Log.Dispose();
+        _engine.Dispose();
         ResetStatics();
         Folder.Dispose();
         GC.SuppressFinalize(this);
@@ -36,9 +44,7 @@ public abstract class StaticsTest : IDisposable
     private static void ResetStatics()
     {
         LogConsole.ResetForTests();
-        Preferences.ResetForTests();
         DataFolder.ResetForTests();
         ShippedResources.ResetForTests();
-        SharedRandom.ResetForTests();
     }
 }

@@ -5,7 +5,6 @@ using Zorvik.TestSupport.Http;
 namespace Zorvik.Engine.Tests.Web;
 
 /// <summary>Redirects are followed hop by hop, and a hop that leaves the https-or-loopback rule fails the request.</summary>
-[Collection(EngineTestCollection.Name)]
 public sealed class RedirectTests : IDisposable
 {
     private readonly RawHttpServer _server = new();

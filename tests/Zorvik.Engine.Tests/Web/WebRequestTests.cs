@@ -4,7 +4,6 @@ using Zorvik.TestSupport.Http;
 
 namespace Zorvik.Engine.Tests.Web;
 
-[Collection(EngineTestCollection.Name)]
 public sealed class WebRequestTests : IDisposable
 {
     private readonly RawHttpServer _server = new();

@@ -11,6 +11,9 @@ public sealed class EventSystem : Component
     /// <summary>Pixels the pointer must move from the press before a drag begins (and the click is off).</summary>
     public const float DragThreshold = 5f;
 
+    // Each engine casts with its own visitor, so engines on other threads never share its point and results.
+    private static readonly PerEngine<Raycaster> Raycasters = new(static () => new Raycaster());
+
     /// <summary>The active event system, or none.</summary>
     public static EventSystem? Current => UISystem.CurrentOrNone?.EventSystem;
 
@@ -27,12 +30,12 @@ public sealed class EventSystem : Component
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (GameEngine.CurrentOrNone is null)
+        if (GameEngine.CurrentOrNone is not { } engine)
         {
             return;
         }
 
-        var raycaster = Raycaster.Shared;
+        var raycaster = Raycasters.For(engine);
         raycaster.Begin(screenPoint, results);
         var layers = UISystem.Current.Layers;
         for (var i = layers.Count - 1; i >= 0; i--)
@@ -57,8 +60,6 @@ public sealed class EventSystem : Component
 
     private sealed class Raycaster : IUIGraphicVisitor
     {
-        public static readonly Raycaster Shared = new();
-
         private Vector2 _point;
         private List<RaycastResult> _results = [];
 

@@ -1,24 +1,27 @@
 namespace Zorvik.Engine;
 
-/// <summary>The clipboard's text.</summary>
+/// <summary>The current engine's clipboard text.</summary>
 public static class Clipboard
 {
-    private static IClipboardBackend _backend = new MemoryClipboard();
+    private static readonly PerEngine<State> States = new(static () => new State());
 
     public static string Text
     {
-        get => _backend.GetText() ?? "";
-        set => _backend.SetText(value ?? "");
+        get => Backend.GetText() ?? "";
+        set => Backend.SetText(value ?? "");
     }
 
     /// <summary>The window host installs the system clipboard; tests may install their own.</summary>
     public static IClipboardBackend Backend
     {
-        get => _backend;
-        set => _backend = value ?? new MemoryClipboard();
+        get => States.CurrentOrBeforeStart(nameof(Clipboard)).Backend;
+        set => States.CurrentOrBeforeStart(nameof(Clipboard)).Backend = value ?? new MemoryClipboard();
     }
 
-    internal static void ResetForTests() => _backend = new MemoryClipboard();
+    private sealed class State
+    {
+        public IClipboardBackend Backend { get; set; } = new MemoryClipboard();
+    }
 
     private sealed class MemoryClipboard : IClipboardBackend
     {

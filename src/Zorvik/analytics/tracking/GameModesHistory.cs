@@ -1,3 +1,4 @@
+using Zorvik.Engine;
 using Zorvik.Services;
 
 namespace Zorvik.Analytics;
@@ -10,12 +11,12 @@ public sealed class GameModesHistory
 {
     public const string CACHE_KEY = "ArcadeGameEventsService.LastAvailableLevelByMode";
 
-    private static GameModesHistory? _instance;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
     public List<GameModeHistory> modes = [];
 
     /// <summary>Loaded on first use; an empty history is stored at once when there is none.</summary>
-    public static GameModesHistory Instance => _instance ??= Load();
+    public static GameModesHistory Instance => Slots.CurrentOrBeforeStart(nameof(GameModesHistory)).History ??= Load();
 
     /// <summary>
     /// Records the end of a game and gives the mode's best level before it. A game without a mode changes
@@ -59,7 +60,7 @@ public sealed class GameModesHistory
 
     public void Save() => Store?.SetObject(CACHE_KEY, this, saveOnline: true);
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => Slots.ForgetCurrent();
 
     private GameModeHistory? Find(string? mode) => modes.Find(entry => entry.name == mode);
 
@@ -77,5 +78,10 @@ public sealed class GameModesHistory
         var created = new GameModesHistory();
         created.Save();
         return created;
+    }
+
+    private sealed class Slot
+    {
+        public GameModesHistory? History { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using Zorvik.Engine;
 using Zorvik.Services;
 
 namespace Zorvik.Analytics;
@@ -17,8 +18,7 @@ public sealed class PubSubSettings
     public const string UserEventTopic = "user_event";
     public const string UserPropertyTopic = "user_property";
 
-    private static PubSubSettings? _instance;
-    private static bool _loaded;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
     public string G_API_PUBSUB_URL = string.Empty;
     public string PROJECT_ID = string.Empty;
@@ -28,18 +28,19 @@ public sealed class PubSubSettings
     public string PRIVATE_KEY_NAME = "zorvik-key.p12";
     public string PRIVATE_KEY_SECRET = string.Empty;
 
-    /// <summary>The shipped settings, looked up once per run (a missing asset is logged once), or none.</summary>
+    /// <summary>The shipped settings, looked up once per engine (a missing asset is logged once), or none.</summary>
     public static PubSubSettings? Instance
     {
         get
         {
-            if (!_loaded)
+            var slot = Slots.CurrentOrBeforeStart(nameof(PubSubSettings));
+            if (!slot.Loaded)
             {
-                _instance = ConfigGetter.GetConfigOrCreateInEditor<PubSubSettings>(FOLDER, NAME);
-                _loaded = true;
+                slot.Settings = ConfigGetter.GetConfigOrCreateInEditor<PubSubSettings>(FOLDER, NAME);
+                slot.Loaded = true;
             }
 
-            return _instance;
+            return slot.Settings;
         }
     }
 
@@ -53,9 +54,12 @@ public sealed class PubSubSettings
     /// <summary>The publish address of a topic, or the empty text without settings.</summary>
     public static string PublishUrlOf(string topic) => Instance?.PublishUrl(topic) ?? string.Empty;
 
-    internal static void ResetForTests()
+    internal static void ResetForTests() => Slots.ForgetCurrent();
+
+    private sealed class Slot
     {
-        _instance = null;
-        _loaded = false;
+        public PubSubSettings? Settings { get; set; }
+
+        public bool Loaded { get; set; }
     }
 }

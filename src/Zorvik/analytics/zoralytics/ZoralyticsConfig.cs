@@ -9,14 +9,10 @@ public sealed class ZoralyticsConfig
     public const string FOLDER = "ZorvikServices/Analytics";
     public const string NAME = "Zoralytics";
 
-    private static ZoralyticsConfig? _instance;
-
     public uint batchingIntervalInSec = 5;
     public uint maxBatchesToKeep = 10000;
     public uint batchesToDeleteAtLimit = 100;
 
-    /// <summary>Read once per run; a missing asset is logged once and its defaults kept.</summary>
-    public static ZoralyticsConfig Instance => _instance ??= ConfigGetter.GetConfigOrCreateInEditor<ZoralyticsConfig>(FOLDER, NAME) ?? new ZoralyticsConfig();
-
-    internal static void ResetForTests() => _instance = null;
+    /// <summary>Read once per engine; a missing asset is logged once and its defaults kept.</summary>
+    public static ZoralyticsConfig Instance => ConfigGetter.GetCachedOrNew<ZoralyticsConfig>(FOLDER, NAME);
 }

@@ -1,16 +1,20 @@
 using System.Globalization;
+using Zorvik.Engine;
 using Zorvik.Logging;
 
 namespace Zorvik.Events;
 
 /// <summary>
-/// The process-wide bus of named events. Listeners receive the value converted to the type they asked for;
+/// The current engine's bus of named events. Listeners receive the value converted to the type they asked for;
 /// registrations whose listener reference is disposed are dropped at the next trigger of their name. Main thread only.
 /// </summary>
 public class EventDispatcher
 {
-    private static int _id;
-    private static readonly Dictionary<string, List<Handler>> _listener = new(StringComparer.Ordinal);
+    private static readonly PerEngine<Bus> Buses = new(static () => new Bus());
+
+    private static Bus Current => Buses.Current(nameof(EventDispatcher));
+
+    private static Dictionary<string, List<Handler>> Listeners => Current.Listeners;
 
     public static int Listen<T>(IListenerRef listener, string eventName, Action<T> action, Func<T, bool>? filter = null)
     {
@@ -24,10 +28,10 @@ public class EventDispatcher
             }
         };
 
-        if (!_listener.TryGetValue(eventName, out var handlers))
+        if (!Listeners.TryGetValue(eventName, out var handlers))
         {
             handlers = new List<Handler>();
-            _listener[eventName] = handlers;
+            Listeners[eventName] = handlers;
         }
 
         var id = GetId();
@@ -38,7 +42,7 @@ public class EventDispatcher
     /// <summary>Calls the live handlers of the name in order; errors of handlers reach the caller.</summary>
     public static void Trigger(string eventName, object? eventValue = null)
     {
-        if (!_listener.TryGetValue(eventName, out var handlers))
+        if (!Listeners.TryGetValue(eventName, out var handlers))
         {
             ShellLog.Log(ShellLog.LogSource.Shell, "Event " + eventName + " triggered but there is no body to listen... \n" + eventName + " is very sad");
             return;
@@ -62,7 +66,7 @@ public class EventDispatcher
     /// <summary>-1 when the name has no entry, -2 when it has no handler with that id, 1 when it was removed.</summary>
     public static int Unlisten(string eventName, int idHandler)
     {
-        if (!_listener.TryGetValue(eventName, out var handlers))
+        if (!Listeners.TryGetValue(eventName, out var handlers))
         {
             return -1;
         }
@@ -76,7 +80,7 @@ public class EventDispatcher
         handlers.RemoveAt(index);
         if (handlers.Count == 0)
         {
-            _listener.Remove(eventName);
+            Listeners.Remove(eventName);
         }
 
         return 1;
@@ -85,13 +89,10 @@ public class EventDispatcher
     /// <summary>A clone of a cloneable value, so each handler may change its own copy; the value itself otherwise.</summary>
     public static T GetValue<T>(T baseValue) => baseValue is ICloneable cloneable ? (T)cloneable.Clone() : baseValue;
 
-    public static int GetId() => ++_id;
+    public static int GetId() => ++Current.LastId;
 
-    internal static void ResetForTests()
-    {
-        _id = 0;
-        _listener.Clear();
-    }
+    /// <summary>The current engine's bus starts empty, its ids from 1 again.</summary>
+    internal static void ResetForTests() => Buses.ForgetCurrent();
 
     private static T ConvertTo<T>(object? value)
     {
@@ -113,5 +114,12 @@ public class EventDispatcher
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
         return type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || type == typeof(DateTime);
+    }
+
+    private sealed class Bus
+    {
+        public readonly Dictionary<string, List<Handler>> Listeners = new(StringComparer.Ordinal);
+
+        public int LastId;
     }
 }

@@ -10,8 +10,6 @@ public sealed class ApplicationIdSettings : IJsonOnDeserialized
     public const string FOLDER = "ZorvikServices/Core";
     public const string NAME = "ApplicationId";
 
-    private static ApplicationIdSettings? _instance;
-
     [SerializeField] private string _orgSlug = "zorvik";
     [SerializeField] private string? _appSlug = null;
     [SerializeField] private string _version = "0.0.1";
@@ -22,7 +20,7 @@ public sealed class ApplicationIdSettings : IJsonOnDeserialized
     [NonSerialized] private Version _versionAsObject = new(0, 0);
 
     /// <summary>The loaded asset; while it is missing, every access tries again (and logs the missing asset).</summary>
-    public static ApplicationIdSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static ApplicationIdSettings? Instance => ConfigGetter.GetCached<ApplicationIdSettings>(FOLDER, NAME);
 
     public string OrgSlug => _orgSlug;
 
@@ -45,5 +43,5 @@ public sealed class ApplicationIdSettings : IJsonOnDeserialized
         _versionAsObject = System.Version.TryParse(_version, out var parsed) ? parsed : new Version(0, 0);
     }
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => ConfigGetter.Forget<ApplicationIdSettings>();
 }

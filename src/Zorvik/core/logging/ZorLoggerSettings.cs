@@ -10,8 +10,6 @@ public sealed class ZorLoggerSettings
     public const string Name = "ZorLogger";
 
     private static readonly ZorLoggerSettings Defaults = new();
-    private static ZorLoggerSettings? _instance;
-
     public bool enableLogs = true;
     public bool isColorSupportEnabled = true;
     public ProdLogSeverityWithEmitterLevel productionOverrideLevel = ProdLogSeverityWithEmitterLevel.ERROR;
@@ -29,7 +27,7 @@ public sealed class ZorLoggerSettings
     [SerializeField]
     private List<LogEmitterSettings> _logEmitterSettings = new();
 
-    public static ZorLoggerSettings? Instance => ConfigGetter.GetCached(ref _instance, Folder, Name);
+    public static ZorLoggerSettings? Instance => ConfigGetter.GetCached<ZorLoggerSettings>(Folder, Name);
 
     public bool EnableLogs => enableLogs;
 
@@ -87,6 +85,4 @@ public sealed class ZorLoggerSettings
         ShouldLog(GetLogEmitterSettingFromId(logEmitterId), severity);
 
     public void AddLogEmitter(LogEmitterSettings emitterSettings) => _logEmitterSettings.Add(emitterSettings);
-
-    internal static void ResetForTests() => _instance = null;
 }

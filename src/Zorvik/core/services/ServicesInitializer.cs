@@ -23,7 +23,14 @@ public sealed partial class ServicesInitializer : Component
     private readonly HashSet<ServiceWrapper> _cycleMembers = new();
     private readonly HashSet<ServiceWrapper> _visiting = new();
 
-    public static ServicesInitializer? Instance { get; private set; }
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
+
+    /// <summary>The current engine's initialiser (the first one made in it), while it lives.</summary>
+    public static ServicesInitializer? Instance
+    {
+        get => Slots.CurrentOrBeforeStartIfMade()?.Initializer;
+        private set => Slots.CurrentOrBeforeStart("ServicesInitializer.Instance").Initializer = value;
+    }
 
     /// <summary>Real time since start when the services of the current or last start-up began to start.</summary>
     internal float InitStartTime => _initStartTime;
@@ -180,7 +187,8 @@ public sealed partial class ServicesInitializer : Component
         return text.ToString();
     }
 
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>The current engine forgets its initialiser.</summary>
+    internal static void ResetForTests() => Slots.ForgetCurrent();
 
     protected override void OnCreated()
     {
@@ -423,5 +431,10 @@ public sealed partial class ServicesInitializer : Component
         {
             text.Append(title).Append(string.Join("\n", lines)).Append('\n');
         }
+    }
+
+    private sealed class Slot
+    {
+        public ServicesInitializer? Initializer { get; set; }
     }
 }

@@ -6,15 +6,13 @@ public sealed class ServicesInitializerSettings
     public const string Folder = "ZorvikServices/Core";
     public const string Name = "ServicesManager";
 
-    private static ServicesInitializerSettings? _instance;
-
     public bool instantiateServicesOnAwake = true;
     public bool initializeServicesOnAwake = true;
     public int serviceInitTimeout = 10;
     public bool failIfOneServiceFails;
     public List<string>? registeredServices;
 
-    public static ServicesInitializerSettings? Instance => ConfigGetter.GetCached(ref _instance, Folder, Name);
+    public static ServicesInitializerSettings? Instance => ConfigGetter.GetCached<ServicesInitializerSettings>(Folder, Name);
 
     public bool InstantiateServicesOnAwake => instantiateServicesOnAwake;
 
@@ -23,6 +21,4 @@ public sealed class ServicesInitializerSettings
     public int ServiceInitTimeout => serviceInitTimeout;
 
     public bool FailIfOneServiceFails => failIfOneServiceFails;
-
-    internal static void ResetForTests() => _instance = null;
 }

@@ -3,12 +3,12 @@ using Zorvik.Engine;
 namespace Zorvik.Services;
 
 /// <summary>
-/// The process-wide registry of services by type. Services are handed out only after a successful start-up.
+/// The current engine's registry of services by type. Services are handed out only after a successful start-up.
 /// Its messages go straight to the log console, past the logger's filters.
 /// </summary>
 public sealed class ServicesManager
 {
-    private static ServicesManager? _instance;
+    private static readonly PerEngine<ServicesManager> Instances = new(static () => new ServicesManager());
 
     private readonly List<ServiceWrapper> _services = new(32);
     private readonly Dictionary<Type, ServiceWrapper> _servicesByType = new(32);
@@ -20,7 +20,8 @@ public sealed class ServicesManager
     {
     }
 
-    public static ServicesManager Instance => _instance ??= new ServicesManager();
+    /// <summary>The current engine's registry, made on first use (before the start, the one the engine takes over).</summary>
+    public static ServicesManager Instance => Instances.CurrentOrBeforeStart("ServicesManager.Instance");
 
     public IReadOnlyList<ServiceWrapper> Services => _services;
 
@@ -123,5 +124,6 @@ public sealed class ServicesManager
 
     public Task<ServiceStatus[]> WaitForServices(IEnumerable<Type> types) => Task.WhenAll(types.Select(WaitForService));
 
-    internal static void ResetForTests() => _instance = null;
+    /// <summary>The current engine starts over with a new registry.</summary>
+    internal static void ResetForTests() => Instances.ForgetCurrent();
 }

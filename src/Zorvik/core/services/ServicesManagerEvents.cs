@@ -1,80 +1,74 @@
+using Zorvik.Engine;
+
 namespace Zorvik.Services;
 
 /// <summary>
-/// Static notifications of the registry's life. A subscriber who arrives after the instantiated, initialised or
-/// failed moment is called at once instead of being kept; a handler is kept at most once.
+/// Static notifications of the current engine's registry life; they survive scene loads and end with the engine.
+/// A subscriber who arrives after the instantiated, initialised or failed moment is called at once instead of
+/// being kept; a handler is kept at most once.
 /// </summary>
 public static class ServicesManagerEvents
 {
-    private static Action? _onServicesInstantiated;
-    private static Action? _onServicesInitialized;
-    private static Action? _onServicesInitializationFailed;
-    private static Action? _onServicesReset;
-    private static Action? _onForceNewSession;
-    private static Action? _onServicesInitProgress;
+    private static readonly PerEngine<Handlers> EngineHandlers = new(static () => new Handlers());
+
+    private static Handlers Current => EngineHandlers.CurrentOrBeforeStart(nameof(ServicesManagerEvents));
 
     public static event Action OnServicesInstantiated
     {
-        add => AddOrCall(ref _onServicesInstantiated, value, ServicesManager.Instance.Status >= ServicesLocatorStatus.INSTANTIATED);
-        remove => _onServicesInstantiated -= value;
+        add => AddOrCall(ref Current.OnServicesInstantiated, value, ServicesManager.Instance.Status >= ServicesLocatorStatus.INSTANTIATED);
+        remove => Current.OnServicesInstantiated -= value;
     }
 
     public static event Action OnServicesInitialized
     {
-        add => AddOrCall(ref _onServicesInitialized, value, ServicesManager.Instance.Status == ServicesLocatorStatus.INITIALIZED);
-        remove => _onServicesInitialized -= value;
+        add => AddOrCall(ref Current.OnServicesInitialized, value, ServicesManager.Instance.Status == ServicesLocatorStatus.INITIALIZED);
+        remove => Current.OnServicesInitialized -= value;
     }
 
     public static event Action OnServicesInitializationFailed
     {
-        add => AddOrCall(ref _onServicesInitializationFailed, value, ServicesManager.Instance.Status == ServicesLocatorStatus.FAILED);
-        remove => _onServicesInitializationFailed -= value;
+        add => AddOrCall(ref Current.OnServicesInitializationFailed, value, ServicesManager.Instance.Status == ServicesLocatorStatus.FAILED);
+        remove => Current.OnServicesInitializationFailed -= value;
     }
 
     public static event Action OnServicesReset
     {
-        add => AddOrCall(ref _onServicesReset, value, callNow: false);
-        remove => _onServicesReset -= value;
+        add => AddOrCall(ref Current.OnServicesReset, value, callNow: false);
+        remove => Current.OnServicesReset -= value;
     }
 
     public static event Action OnForceNewSession
     {
-        add => AddOrCall(ref _onForceNewSession, value, callNow: false);
-        remove => _onForceNewSession -= value;
+        add => AddOrCall(ref Current.OnForceNewSession, value, callNow: false);
+        remove => Current.OnForceNewSession -= value;
     }
 
     public static event Action OnServicesInitProgress
     {
-        add => AddOrCall(ref _onServicesInitProgress, value, callNow: false);
-        remove => _onServicesInitProgress -= value;
+        add => AddOrCall(ref Current.OnServicesInitProgress, value, callNow: false);
+        remove => Current.OnServicesInitProgress -= value;
     }
 
-    public static void InvokeOnServicesInstantiated() => _onServicesInstantiated?.Invoke();
+    public static void InvokeOnServicesInstantiated() => Current.OnServicesInstantiated?.Invoke();
 
-    public static void InvokeOnServicesInitialized() => _onServicesInitialized?.Invoke();
+    public static void InvokeOnServicesInitialized() => Current.OnServicesInitialized?.Invoke();
 
-    public static void InvokeOnServicesInitializationFailed() => _onServicesInitializationFailed?.Invoke();
+    public static void InvokeOnServicesInitializationFailed() => Current.OnServicesInitializationFailed?.Invoke();
 
-    public static void InvokeOnServicesInitProgress() => _onServicesInitProgress?.Invoke();
+    public static void InvokeOnServicesInitProgress() => Current.OnServicesInitProgress?.Invoke();
 
     public static void InvokeOnServicesReset(bool forceNewSession)
     {
-        _onServicesReset?.Invoke();
+        var handlers = Current;
+        handlers.OnServicesReset?.Invoke();
         if (forceNewSession)
         {
-            _onForceNewSession?.Invoke();
+            handlers.OnForceNewSession?.Invoke();
         }
     }
 
-    internal static void ResetForTests()
-    {
-        _onServicesInstantiated = null;
-        _onServicesInitialized = null;
-        _onServicesInitializationFailed = null;
-        _onServicesReset = null;
-        _onForceNewSession = null;
-        _onServicesInitProgress = null;
-    }
+    /// <summary>Drops every subscriber of the current engine.</summary>
+    internal static void ResetForTests() => EngineHandlers.ForgetCurrent();
 
     private static void AddOrCall(ref Action? list, Action? handler, bool callNow)
     {
@@ -92,5 +86,15 @@ public static class ServicesManagerEvents
         {
             list += handler;
         }
+    }
+
+    private sealed class Handlers
+    {
+        public Action? OnServicesInstantiated;
+        public Action? OnServicesInitialized;
+        public Action? OnServicesInitializationFailed;
+        public Action? OnServicesReset;
+        public Action? OnForceNewSession;
+        public Action? OnServicesInitProgress;
     }
 }

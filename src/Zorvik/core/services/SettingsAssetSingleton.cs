@@ -2,25 +2,30 @@ using Zorvik.Engine;
 
 namespace Zorvik.Services;
 
-/// <summary>A lazily found or created single settings asset of type T, initialised once when it is taken up.</summary>
+/// <summary>
+/// A lazily found or created single settings asset of type T, initialised once when it is taken up; one per engine.
+/// </summary>
 public abstract class SettingsAssetSingleton<T> : SettingsAsset, ISettingsAssetSingleton
     where T : SettingsAssetSingleton<T>, new()
 {
-    private static T? _instance;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
     public static T Instance
     {
         get
         {
-            if (_instance is null)
+            var slot = CurrentSlot;
+            if (slot.Instance is null)
             {
-                CreateOrFetchSettingsAsset();
+                CreateOrFetchSettingsAsset(slot);
             }
 
-            return _instance!;
+            return slot.Instance!;
         }
-        set => _instance = value;
+        set => CurrentSlot.Instance = value;
     }
+
+    private static Slot CurrentSlot => Slots.CurrentOrBeforeStart(typeof(T).Name + ".Instance");
 
     public static void CreateCurrentInstance() => _ = Instance;
 
@@ -38,20 +43,26 @@ public abstract class SettingsAssetSingleton<T> : SettingsAsset, ISettingsAssetS
 
     public abstract void OnInit();
 
-    internal static void ResetForTests() => _instance = null;
+    /// <summary>The current engine finds or makes the asset again on its next use.</summary>
+    internal static void ResetForTests() => Slots.ForgetCurrent();
 
-    private static void CreateOrFetchSettingsAsset()
+    private static void CreateOrFetchSettingsAsset(Slot slot)
     {
-        if (_instance is null)
+        if (slot.Instance is null)
         {
             var filename = GetFilename();
             var name = filename[..filename.IndexOf('.')];
-            _instance = ShippedResources.Load<T>(name)
+            slot.Instance = ShippedResources.Load<T>(name)
                 ?? ShippedResources.FindFirstLoaded<T>()
                 ?? ShippedResources.Load<T>("ShellData/" + name)
                 ?? new T();
         }
 
-        _instance.OnInit();
+        slot.Instance.OnInit();
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance { get; set; }
     }
 }

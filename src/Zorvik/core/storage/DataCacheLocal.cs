@@ -23,7 +23,7 @@ public partial class DataCacheLocal : IService, IDisposable
     private const int DefaultCapacity = 32;
 
     // The started store, which the static clearing operations must clear too.
-    private static DataCacheLocal? _running;
+    private static readonly PerEngine<RunningSlot> Running = new(static () => new RunningSlot());
 
     private readonly Dictionary<string, object?> _cache;
     private readonly HashSet<string> _listedKeys = new(StringComparer.Ordinal);
@@ -50,7 +50,7 @@ public partial class DataCacheLocal : IService, IDisposable
         Application.FocusChanged += OnFocusChanged;
         Application.Quitting += OnApplicationQuit;
         Application.QuitCallbacksDone += OnApplicationQuit;
-        _running = this;
+        Running.CurrentOrBeforeStart(nameof(DataCacheLocal)).Store = this;
         return Task.FromResult(ServiceInitializationResponse.Success);
     }
 
@@ -66,9 +66,10 @@ public partial class DataCacheLocal : IService, IDisposable
         Application.FocusChanged -= OnFocusChanged;
         Application.Quitting -= OnApplicationQuit;
         Application.QuitCallbacksDone -= OnApplicationQuit;
-        if (_running == this)
+        var running = Running.CurrentOrBeforeStart(nameof(DataCacheLocal));
+        if (running.Store == this)
         {
-            _running = null;
+            running.Store = null;
         }
     }
 
@@ -334,7 +335,7 @@ public partial class DataCacheLocal : IService, IDisposable
         }
 
         var keys = RecordJson.FromJson<Cache<List<string>>>(legacyList)?.value ?? [];
-        var running = _running;
+        var running = Running.CurrentOrBeforeStart(nameof(DataCacheLocal)).Store;
         var fileStorage = running?._fileStorage ?? new FileStorage();
         foreach (var key in keys)
         {
@@ -360,7 +361,7 @@ public partial class DataCacheLocal : IService, IDisposable
     {
         Preferences.DeleteAll();
         Preferences.Save();
-        var running = _running;
+        var running = Running.CurrentOrBeforeStart(nameof(DataCacheLocal)).Store;
         if (running?._fileStorage is { } current)
         {
             running._cache.Clear();
@@ -393,7 +394,7 @@ public partial class DataCacheLocal : IService, IDisposable
     /// <summary>The current UTC time in Unix milliseconds, on the engine clock.</summary>
     public long GetTimeStamp() => EngineClock.Provider.GetUtcNow().ToUnixTimeMilliseconds();
 
-    internal static void ResetForTests() => _running = null;
+    internal static void ResetForTests() => Running.ForgetCurrent();
 
     private bool StoreSerialized(string key, object? value, string text)
     {
@@ -456,4 +457,9 @@ public partial class DataCacheLocal : IService, IDisposable
     }
 
     private void OnApplicationQuit() => Save();
+
+    private sealed class RunningSlot
+    {
+        public DataCacheLocal? Store { get; set; }
+    }
 }

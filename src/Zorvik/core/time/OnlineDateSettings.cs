@@ -9,8 +9,6 @@ public sealed class OnlineDateSettings
     public const string FOLDER = "ZorvikServices/Core";
     public const string NAME = "OnlineDate";
 
-    private static OnlineDateSettings? _instance;
-
     /// <summary>The address requested for its Date header.</summary>
     public string onlineCheckUrl = "https://example.com/";
 
@@ -35,7 +33,7 @@ public sealed class OnlineDateSettings
         MANUAL = 1,
     }
 
-    public static OnlineDateSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static OnlineDateSettings? Instance => ConfigGetter.GetCached<OnlineDateSettings>(FOLDER, NAME);
 
     public string OnlineCheckUrl => onlineCheckUrl;
 
@@ -51,5 +49,5 @@ public sealed class OnlineDateSettings
 
     public bool ForceOnlineSyncOnFirstSession => _forceOnlineSyncOnFirstSession;
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => ConfigGetter.Forget<OnlineDateSettings>();
 }

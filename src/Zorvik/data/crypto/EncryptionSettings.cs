@@ -9,13 +9,11 @@ public sealed class EncryptionSettings
     public const string FOLDER = "ZorvikServices/Data";
     public const string NAME = "Encryption";
 
-    private static EncryptionSettings? _instance;
-
     [SerializeField] private string? _passPhrase = null;
 
-    public static EncryptionSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static EncryptionSettings? Instance => ConfigGetter.GetCached<EncryptionSettings>(FOLDER, NAME);
 
     public string? PassPhrase => _passPhrase;
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => ConfigGetter.Forget<EncryptionSettings>();
 }

@@ -1,3 +1,4 @@
+using Zorvik.Engine;
 using Zorvik.Platform;
 
 namespace Zorvik.Identity;
@@ -5,7 +6,14 @@ namespace Zorvik.Identity;
 /// <summary>Phone or tablet by the screen diagonal in inches, classified on the first call and kept for the process.</summary>
 public static class DeviceHardwareDetector
 {
-    public static DEVICE_TYPE active_device { get; set; } = DEVICE_TYPE.UNKNOWN;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
+
+    /// <summary>The current engine's device type, once detected.</summary>
+    public static DEVICE_TYPE active_device
+    {
+        get => Slots.CurrentOrBeforeStart(nameof(DeviceHardwareDetector)).Device;
+        set => Slots.CurrentOrBeforeStart(nameof(DeviceHardwareDetector)).Device = value;
+    }
 
     /// <summary>A density of 0 gives an infinite diagonal, a tablet; no number at all gives a phone.</summary>
     public static DEVICE_TYPE GetDeviceType()
@@ -23,4 +31,9 @@ public static class DeviceHardwareDetector
     public static DEVICE_TYPE GetDeviceTypeWithoutEditor() => GetDeviceType();
 
     internal static void ResetForTests() => active_device = DEVICE_TYPE.UNKNOWN;
+
+    private sealed class Slot
+    {
+        public DEVICE_TYPE Device { get; set; } = DEVICE_TYPE.UNKNOWN;
+    }
 }

@@ -9,8 +9,6 @@ public sealed class PlayerInventorySettings
     public const string FOLDER = "ZorvikServices/AccountProgression";
     public const string NAME = "PlayerInventory";
 
-    private static PlayerInventorySettings? _instance;
-
     [SerializeField] private bool _saveDataOnline = false;
 #pragma warning disable CS0414 // read from settings files that carry it; the build always talks to the production address
     [SerializeField] private string _devApiUrl = "https://players-data-dev.zorvik.invalid/v2";
@@ -22,7 +20,7 @@ public sealed class PlayerInventorySettings
     [SerializeField] private bool _useInventoryRoutes = false;
     [SerializeField] private AInventoryComparer? _inventoryComparer = null;
 
-    public static PlayerInventorySettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static PlayerInventorySettings? Instance => ConfigGetter.GetCached<PlayerInventorySettings>(FOLDER, NAME);
 
     /// <summary>The asset, or a clear error when the application ships none: the inventory cannot run without it.</summary>
     internal static PlayerInventorySettings Required =>
@@ -43,5 +41,5 @@ public sealed class PlayerInventorySettings
 
     public AInventoryComparer? InventoryComparer => _inventoryComparer;
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => ConfigGetter.Forget<PlayerInventorySettings>();
 }

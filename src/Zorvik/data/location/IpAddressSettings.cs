@@ -9,14 +9,10 @@ public sealed class IpAddressSettings
     public const string FOLDER = "ZorvikServices/Data";
     public const string NAME = "IpAddress";
 
-    private static IpAddressSettings? _instance;
-
     [SerializeField] private string _baseUrl = string.Empty;
 
-    public static IpAddressSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static IpAddressSettings? Instance => ConfigGetter.GetCached<IpAddressSettings>(FOLDER, NAME);
 
     /// <summary>The lookup's base address, without a trailing "/".</summary>
     public string BaseUrl => _baseUrl.TrimEnd('/');
-
-    internal static void ResetForTests() => _instance = null;
 }

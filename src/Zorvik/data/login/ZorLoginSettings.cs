@@ -9,8 +9,6 @@ public sealed class ZorLoginSettings
     public const string FOLDER = "ZorvikServices/AccountProgression";
     public const string NAME = "ZorLogin";
 
-    private static ZorLoginSettings? _instance;
-
     [SerializeField] private bool _offlineMode = false;
     [SerializeField] private string _prodUrl = string.Empty;
     [SerializeField] private string _devUrl = string.Empty;
@@ -28,7 +26,7 @@ public sealed class ZorLoginSettings
     public List<string> Providers = new();
 
     /// <summary>The loaded asset; while it is missing, every access tries again (and logs the missing asset).</summary>
-    public static ZorLoginSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static ZorLoginSettings? Instance => ConfigGetter.GetCached<ZorLoginSettings>(FOLDER, NAME);
 
     public bool OfflineMode => _offlineMode;
 
@@ -47,6 +45,4 @@ public sealed class ZorLoginSettings
         authToken = string.Empty;
         return false;
     }
-
-    internal static void ResetForTests() => _instance = null;
 }

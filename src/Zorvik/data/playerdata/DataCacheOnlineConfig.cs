@@ -10,8 +10,6 @@ public sealed class DataCacheOnlineConfig : IJsonOnDeserialized
     public const string FOLDER = "ZorvikServices/AccountProgression";
     public const string NAME = "OnlineDataCache";
 
-    private static DataCacheOnlineConfig? _instance;
-
     [SerializeField] private bool _offlineMode = false;
     [SerializeField] private string _urlDataStorageProd = "https://players-data.zorvik.invalid/v2";
 #pragma warning disable CS0414 // Read by no code, kept so the stored settings keep their member.
@@ -26,7 +24,7 @@ public sealed class DataCacheOnlineConfig : IJsonOnDeserialized
     [SerializeField] private List<KeyComparerEntry> _gameKeyComparers = [];
 
     /// <summary>The loaded asset, kept for the process; while it is missing every access looks again.</summary>
-    public static DataCacheOnlineConfig? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static DataCacheOnlineConfig? Instance => ConfigGetter.GetCached<DataCacheOnlineConfig>(FOLDER, NAME);
 
     public bool OfflineMode => _offlineMode;
 
@@ -50,5 +48,5 @@ public sealed class DataCacheOnlineConfig : IJsonOnDeserialized
     public void OnDeserialized() =>
         _gameKeyComparers = (_gameKeyComparers ?? []).Where(entry => entry is not null && entry.Comparer is not UnresolvedKeyComparer).ToList();
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => ConfigGetter.Forget<DataCacheOnlineConfig>();
 }

@@ -1,4 +1,5 @@
 using Zorvik.DataCache;
+using Zorvik.Engine;
 
 namespace Zorvik.RemoteSettings;
 
@@ -7,8 +8,7 @@ public class PickedConfig
 {
     public const string PICKED_CONFIG_CACHE_KEY = "RemoteSettingsPickedConfig";
 
-    private static PickedConfig? _instance;
-    private static bool _loaded;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
     public CONFIG_TYPE configType;
     public string? baselineId;
@@ -27,28 +27,35 @@ public class PickedConfig
     /// <summary>The baseline id, or the test and group ids joined by "/".</summary>
     public string ConfigId => _configId ??= configType == CONFIG_TYPE.BASELINE ? baselineId ?? string.Empty : abTestId + "/" + abGroupId;
 
-    /// <summary>The process-wide pick; the first call reads the stored one (none when absent).</summary>
+    /// <summary>The engine's pick; the first call reads the stored one (none when absent).</summary>
     public static PickedConfig? Get(DataCacheLocal dataCacheLocal)
     {
-        if (!_loaded)
+        var slot = Current;
+        if (!slot.Loaded)
         {
-            _instance = dataCacheLocal.GetObject<PickedConfig>(PICKED_CONFIG_CACHE_KEY);
-            _loaded = true;
+            slot.Picked = dataCacheLocal.GetObject<PickedConfig>(PICKED_CONFIG_CACHE_KEY);
+            slot.Loaded = true;
         }
 
-        return _instance;
+        return slot.Picked;
     }
 
     public static void Set(DataCacheLocal dataCacheLocal, PickedConfig pickedConfig)
     {
-        _instance = pickedConfig;
-        _loaded = true;
+        var slot = Current;
+        slot.Picked = pickedConfig;
+        slot.Loaded = true;
         dataCacheLocal.SetObject(PICKED_CONFIG_CACHE_KEY, pickedConfig);
     }
 
-    internal static void ResetForTests()
+    internal static void ResetForTests() => Slots.ForgetCurrent();
+
+    private static Slot Current => Slots.CurrentOrBeforeStart(nameof(PickedConfig));
+
+    private sealed class Slot
     {
-        _instance = null;
-        _loaded = false;
+        public PickedConfig? Picked { get; set; }
+
+        public bool Loaded { get; set; }
     }
 }

@@ -12,8 +12,6 @@ public sealed class RemoteSettingsConfig
     public const string EMPTY_JSON = "{}";
     public const int DEFAULT_WEB_REQUEST_TIMEOUT_SECONDS = 15;
 
-    private static RemoteSettingsConfig? _instance;
-
     [SerializeField] private string baseUrl = string.Empty;
     [SerializeField] private int webRequestTimeoutSeconds = DEFAULT_WEB_REQUEST_TIMEOUT_SECONDS;
     [SerializeField] private string fallbackPlatform = "ios";
@@ -21,7 +19,7 @@ public sealed class RemoteSettingsConfig
     [SerializeField] private string defaultBaselineEtag = string.Empty;
 
     /// <summary>The loaded asset; while it is missing, every access tries again (and logs the missing asset).</summary>
-    public static RemoteSettingsConfig? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static RemoteSettingsConfig? Instance => ConfigGetter.GetCached<RemoteSettingsConfig>(FOLDER, NAME);
 
     /// <summary>The base address of every remote file, without trailing "/".</summary>
     public string BaseUrl => TrimUrl(baseUrl);
@@ -61,8 +59,6 @@ public sealed class RemoteSettingsConfig
     public bool TryGetSegmentationFileUrl(out string url, out string error) => TryGetAppUrlWith("/segmentation.json", out url, out error);
 
     public bool TryGetDefaultBaselineUrl(out string url, out string error) => TryGetAppUrlWith("/baselines/default.json", out url, out error);
-
-    internal static void ResetForTests() => _instance = null;
 
     private bool TryGetAppUrlWith(string suffix, out string url, out string error)
     {

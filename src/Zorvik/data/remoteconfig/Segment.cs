@@ -1,5 +1,6 @@
 using Zorvik.ApplicationId;
 using Zorvik.DataCache;
+using Zorvik.Engine;
 using Zorvik.GeoLocation;
 
 namespace Zorvik.RemoteSettings;
@@ -10,7 +11,7 @@ public class Segment
     public const string SEGMENT_CACHE_KEY = "RemoteSettingsSegment";
     public const string WORLDWIDE = "WW";
 
-    private static Segment? _current;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
     public string environment = SegmentFilter.Environment.PROD;
     public string platform = SegmentFilter.Platform.ANDROID;
@@ -32,9 +33,9 @@ public class Segment
 
     public bool IsNewUser => _isNewUser;
 
-    /// <summary>The segment of this process: the first call builds it, every later one answers it, also after a service reset.</summary>
+    /// <summary>The segment of this engine: the first call builds it, every later one answers it, also after a service reset.</summary>
     public static Segment GetCurrent(DataCacheLocal? dataCacheLocal, GeoLocationService? geoLocationService) =>
-        _current ??= Build(dataCacheLocal, geoLocationService);
+        Slots.CurrentOrBeforeStart(nameof(Segment)).Current ??= Build(dataCacheLocal, geoLocationService);
 
     /// <summary>True, storing the current segment, when no segment of the same application version was stored.</summary>
     public static bool IsCurrentSegmentNew(DataCacheLocal dataCacheLocal, GeoLocationService? geoLocationService)
@@ -54,10 +55,15 @@ public class Segment
     public override string ToString() =>
         $"[Segment]\n\tEnvironment: {environment}\n\tPlatform: {platform}\n\tAppVersion: {appVersion}\n\tCountryCode: {countryCode}\n\tIsNewUser: {_isNewUser}";
 
-    internal static void ResetForTests() => _current = null;
+    internal static void ResetForTests() => Slots.ForgetCurrent();
 
     private static Segment Build(DataCacheLocal? dataCacheLocal, GeoLocationService? geoLocationService) => new(
         ApplicationIdSettings.Instance?.Version ?? string.Empty,
         geoLocationService is null ? WORLDWIDE : geoLocationService.GeoLocationData.CountryCode,
         dataCacheLocal is null || !dataCacheLocal.HasDataKey(AbGroupPickHistory.AB_GROUP_PICK_HISTORY_CACHE_KEY));
+
+    private sealed class Slot
+    {
+        public Segment? Current { get; set; }
+    }
 }

@@ -18,7 +18,7 @@ public sealed class GameLoadingConfig
     [SerializeField] private string _supportEmailAddress = string.Empty;
 
     /// <summary>Loaded on first use and kept; none when the asset is missing.</summary>
-    public static GameLoadingConfig? Instance => ConfigGetter.GetCached(ref GameEngine.Current.GetOrAddService(() => new Loaded()).Config, FOLDER, NAME);
+    public static GameLoadingConfig? Instance => ConfigGetter.GetCached<GameLoadingConfig>(FOLDER, NAME);
 
     public Template? ZorvikSplashScreenTemplate => _zorvikSplashScreenTemplate;
 
@@ -32,10 +32,4 @@ public sealed class GameLoadingConfig
 
     /// <summary>There is no editor, so the splash always shows.</summary>
     public bool ShouldShowZorvikSplashScreen => !Application.IsEditor || _useZorvikSplashScreenInEditor;
-
-    // Kept per engine, so a new engine reads the asset afresh.
-    private sealed class Loaded
-    {
-        public GameLoadingConfig? Config;
-    }
 }

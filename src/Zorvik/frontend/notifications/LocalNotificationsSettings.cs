@@ -9,8 +9,6 @@ public sealed class LocalNotificationsSettings
     public const string FOLDER = "ZorvikServices/UX";
     public const string NAME = "LocalNotifications";
 
-    private static LocalNotificationsSettings? _instance;
-
     public bool AreNotificationsEnabled = true;
     public bool AskForPermissionOnStartup = true;
 
@@ -29,7 +27,5 @@ public sealed class LocalNotificationsSettings
     public AndroidNotifChannel notifChannel = new();
 
     /// <summary>The loaded asset; while it is missing, every access tries again (and logs the missing asset).</summary>
-    public static LocalNotificationsSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
-
-    internal static void ResetForTests() => _instance = null;
+    public static LocalNotificationsSettings? Instance => ConfigGetter.GetCached<LocalNotificationsSettings>(FOLDER, NAME);
 }

@@ -10,18 +10,14 @@ public sealed class RatingPopUpSettings
     public const string NAME = "RatingPopUp";
     public const string DETAILS_PATH = "/store/apps/details?id=";
 
-    private static RatingPopUpSettings? _instance;
-
     [SerializeField] private string _storeAddress = string.Empty;
 
     /// <summary>The loaded asset; while it is missing, every access tries again (and logs the missing asset).</summary>
-    public static RatingPopUpSettings? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static RatingPopUpSettings? Instance => ConfigGetter.GetCached<RatingPopUpSettings>(FOLDER, NAME);
 
     /// <summary>The store's address without a trailing "/".</summary>
     public string StoreAddress => (_storeAddress ?? string.Empty).TrimEnd('/');
 
     /// <summary>The application's page in the store.</summary>
     public string GetDefaultAppLink() => StoreAddress + DETAILS_PATH + Uri.EscapeDataString(Application.Identifier);
-
-    internal static void ResetForTests() => _instance = null;
 }

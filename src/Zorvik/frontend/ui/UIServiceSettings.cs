@@ -11,12 +11,5 @@ public sealed class UIServiceSettings
     public const string Name = "UI service";
 
     /// <summary>Loaded on first use and kept for the running engine.</summary>
-    public static UIServiceSettings? Instance => GameEngine.Current.GetOrAddService(static () => new Loaded()).Get();
-
-    private sealed class Loaded
-    {
-        private UIServiceSettings? _settings;
-
-        public UIServiceSettings? Get() => ConfigGetter.GetCached(ref _settings, Folder, Name);
-    }
+    public static UIServiceSettings? Instance => ConfigGetter.GetCached<UIServiceSettings>(Folder, Name);
 }

@@ -13,8 +13,6 @@ public sealed class GdprConfig
     public const string FOLDER = "ZorvikServices/Core";
     public const string NAME = "GDPR";
 
-    private static GdprConfig? _instance;
-
     /// <summary>The consent API's base address (https, or http on loopback).</summary>
     public string consentApiBaseUrl = string.Empty;
 
@@ -43,7 +41,7 @@ public sealed class GdprConfig
     public StaticConfig staticConfig = new();
 
     /// <summary>The asset, loaded on first use and kept; when it is missing (logged), the code defaults.</summary>
-    public static GdprConfig Instance => _instance ??= ConfigGetter.GetConfigOrCreateInEditor<GdprConfig>(FOLDER, NAME) ?? new GdprConfig();
+    public static GdprConfig Instance => ConfigGetter.GetCachedOrNew<GdprConfig>(FOLDER, NAME);
 
     public CultureInfo GetCultureInfo() => Application.DeviceCulture;
 
@@ -72,5 +70,5 @@ public sealed class GdprConfig
 
     public void UnloadAssets() => staticConfig.UnloadAssets();
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests() => ConfigGetter.Forget<GdprConfig>();
 }

@@ -5,25 +5,22 @@ using Zorvik.RemoteSettings;
 
 namespace Zorvik.GDPR;
 
-/// <summary>The remote "gdpr" section, read once per process; a section that does not read as one gives the defaults.</summary>
+/// <summary>The remote "gdpr" section, read once per engine; a section that does not read as one gives the defaults.</summary>
 public static class RemoteSettingsHandler
 {
-    private static GdprRemoteConfig? _config;
+    private static readonly PerEngine<Slot> Slots = new(static () => new Slot());
 
     public static GdprRemoteConfig GetConfig(RemoteSettingsService? remoteSettings)
     {
-        if (_config is not null)
-        {
-            return _config;
-        }
-
-        _config = Read(remoteSettings) ?? new GdprRemoteConfig();
-        return _config;
+        var slot = Current;
+        return slot.Config ??= Read(remoteSettings) ?? new GdprRemoteConfig();
     }
 
-    public static GdprRemoteConfig GetDefaultConfig() => _config ??= new GdprRemoteConfig();
+    public static GdprRemoteConfig GetDefaultConfig() => Current.Config ??= new GdprRemoteConfig();
 
-    internal static void ResetForTests() => _config = null;
+    internal static void ResetForTests() => Slots.ForgetCurrent();
+
+    private static Slot Current => Slots.CurrentOrBeforeStart(nameof(RemoteSettingsHandler));
 
     private static GdprRemoteConfig? Read(RemoteSettingsService? remoteSettings)
     {
@@ -60,5 +57,10 @@ public static class RemoteSettingsHandler
     internal sealed class RemoteSection
     {
         public JsonElement? gdpr;
+    }
+
+    private sealed class Slot
+    {
+        public GdprRemoteConfig? Config { get; set; }
     }
 }

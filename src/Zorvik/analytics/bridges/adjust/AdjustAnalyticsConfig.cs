@@ -21,7 +21,7 @@ public sealed class AdjustAnalyticsConfig
     public string? AdjustAppTokenAndroid;
 
     /// <summary>The shipped asset, kept once found; a missing one is looked for again on the next access.</summary>
-    public static AdjustAnalyticsConfig? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static AdjustAnalyticsConfig? Instance => ConfigGetter.GetCached<AdjustAnalyticsConfig>(FOLDER, NAME);
 
     public AdjustLogLevel LogLevel => logLevel;
 
@@ -30,18 +30,10 @@ public sealed class AdjustAnalyticsConfig
     /// <summary>The Android app token: the environment's when set, else the shipped one.</summary>
     public string? AppToken => System.Environment.GetEnvironmentVariable(AppTokenVariable) is { Length: > 0 } injected ? injected : AdjustAppTokenAndroid;
 
-    // Kept per engine, so a new engine reads the asset afresh.
-    private static ref AdjustAnalyticsConfig? _instance => ref GameEngine.Current.GetOrAddService(static () => new Loaded()).Config;
-
     public AdjustConfig ToAdjustConfig()
     {
         var config = new AdjustConfig(AppToken ?? string.Empty, Environment, allowSuppressLogLevel: logLevel == AdjustLogLevel.Suppress);
         config.setLogLevel(logLevel);
         return config;
-    }
-
-    private sealed class Loaded
-    {
-        public AdjustAnalyticsConfig? Config;
     }
 }

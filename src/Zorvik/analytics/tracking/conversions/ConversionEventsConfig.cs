@@ -20,7 +20,7 @@ public sealed class ConversionEventsConfig
     [NonSerialized] private Dictionary<string, CustomThresholdConversionEvents>? _customThresholdEventsMap;
 
     /// <summary>The shipped asset, kept once found; a missing one is looked for again on the next access.</summary>
-    public static ConversionEventsConfig? Instance => ConfigGetter.GetCached(ref _instance, FOLDER, NAME);
+    public static ConversionEventsConfig? Instance => ConfigGetter.GetCached<ConversionEventsConfig>(FOLDER, NAME);
 
     /// <summary>The custom counters by context, built once in list order: a later context replaces an earlier one.</summary>
     public Dictionary<string, CustomThresholdConversionEvents> CustomThresholdEventsMap
@@ -38,13 +38,5 @@ public sealed class ConversionEventsConfig
 
             return _customThresholdEventsMap;
         }
-    }
-
-    // Kept per engine, so a new engine reads the asset afresh.
-    private static ref ConversionEventsConfig? _instance => ref GameEngine.Current.GetOrAddService(static () => new Loaded()).Config;
-
-    private sealed class Loaded
-    {
-        public ConversionEventsConfig? Config;
     }
 }
