@@ -19,5 +19,7 @@ public static class AnalyticsKnownServices
         KnownServiceTypes.Add<AdjustUserIdLinker>();
         KnownServiceTypes.Add<ConversionEventsService>();
         KnownServiceTypes.Add<AttributionManager>();
+        KnownServiceTypes.Add<FirebaseInitializerService>();
+        KnownServiceTypes.Add<FirebaseProvider>();
     }
 }
