@@ -21,5 +21,6 @@ public static class AnalyticsKnownServices
         KnownServiceTypes.Add<AttributionManager>();
         KnownServiceTypes.Add<FirebaseInitializerService>();
         KnownServiceTypes.Add<FirebaseProvider>();
+        KnownServiceTypes.Add<GameAnalyticsProvider>();
     }
 }
