@@ -6,7 +6,7 @@ namespace Zorvik.Engine;
 /// Application state and events. Plain objects subscribe from any thread; events are raised on the main thread
 /// in subscription order, before the component callbacks.
 /// </summary>
-public static class Application
+public static partial class Application
 {
     private static readonly object Gate = new();
     private static Action<bool>? _focusChanged;
