@@ -22,5 +22,6 @@ public static class AnalyticsKnownServices
         KnownServiceTypes.Add<FirebaseInitializerService>();
         KnownServiceTypes.Add<FirebaseProvider>();
         KnownServiceTypes.Add<GameAnalyticsProvider>();
+        KnownServiceTypes.Add<CrashlyticsService>();
     }
 }

@@ -1,6 +1,7 @@
 using Zorvik.Analytics;
 using Zorvik.ConversionEvents;
 using Zorvik.Engine;
+using Zorvik.GDPR;
 using Zorvik.Platform.FirebaseSdk;
 using Zorvik.Services;
 
@@ -29,10 +30,10 @@ public sealed class FirebaseProviderTests : SdkBridgeTest
 
     [Theory]
     [MemberData(nameof(CheckCases))]
-    public void The_check_decides_the_initializer_and_its_dependant(CheckCase check)
+    public void The_check_decides_the_initializer_and_its_dependants(CheckCase check)
     {
         ScriptFirebase(check.Script);
-        Launch(Firebase);
+        Launch([.. Firebase, typeof(ConsentStorage), typeof(CrashlyticsService)]);
 
         var status = Started<FirebaseInitializerService>().StatusTask!;
         switch (check.Passed)
@@ -53,6 +54,8 @@ public sealed class FirebaseProviderTests : SdkBridgeTest
         Assert.Equal(check.Script.Answer == FirebaseCheckAnswer.Fault ? 1 : 0, faults);
         Assert.Equal(check.Status, WrapperOf<FirebaseInitializerService>().status);
         Assert.Equal(check.ProviderStarted, WrapperOf<FirebaseProvider>().status == ServiceStatus.SUCCESS);
+        Assert.Equal(check.ProviderStarted, WrapperOf<CrashlyticsService>().status == ServiceStatus.SUCCESS);
+        Assert.Equal(check.ProviderStarted, CrashlyticsStandIn.Current.ReportUncaughtExceptionsAsFatal);
         Assert.Equal(1, FirebaseSdk.CheckCount);
         Assert.Equal(check.ProviderStarted ? ["CheckAndFixDependenciesAsync", "SetAnalyticsCollectionEnabled", "SetConsent"] : ["CheckAndFixDependenciesAsync"],
             FirebaseCalls.Where(c => c != "LogEvent"));

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Zorvik.Extensions;
-using Zorvik.Logging;
 using Zorvik.Platform.FirebaseSdk;
 using Zorvik.Services;
 
@@ -14,9 +12,7 @@ namespace Zorvik.Analytics;
 public partial class FirebaseProvider : IService, IServiceWithDependencies
 {
     public const string LOG_EMITTER_ID = "FirebaseProvider";
-    public const string NotReady = "Failed to initialize Firebase because the status is '{0}'";
     public const string AdImpressionEvent = "custom_ad_impression";
-    public const string UnknownStatus = "UNKNOWN";
 
     private static readonly Dictionary<ConsentType, ConsentStatus> AllGranted = new()
     {
@@ -43,17 +39,7 @@ public partial class FirebaseProvider : IService, IServiceWithDependencies
     }
 
     /// <summary>True once the dependency check passed; otherwise logs why and answers false.</summary>
-    public async Task<bool> WaitToBeReady()
-    {
-        var response = await FirebaseStatus.Await();
-        if (ReferenceEquals(response, ServiceInitializationResponse.Success))
-        {
-            return true;
-        }
-
-        ZorLog.Error(LOG_EMITTER_ID, string.Format(CultureInfo.InvariantCulture, NotReady, response?.Status.ToString() ?? UnknownStatus));
-        return false;
-    }
+    public Task<bool> WaitToBeReady() => FirebaseStatus.IsReady(LOG_EMITTER_ID);
 
     /// <summary>The name with each non-word character made "_" and "event_" before a leading digit; case and length are kept.</summary>
     public static string CleanEventName(string eventName)
@@ -77,7 +63,7 @@ public partial class FirebaseProvider : IService, IServiceWithDependencies
     private async Task InitializeFirebase()
     {
         _analytics = ServicesManager.Instance.GetService<AnalyticsService>();
-        await FirebaseStatus.Await();
+        await FirebaseStatus.Ended();
         if (_analytics is not null)
         {
             Unsubscribe(_analytics);
