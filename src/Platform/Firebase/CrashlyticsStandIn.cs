@@ -140,17 +140,7 @@ public sealed class CrashlyticsStandIn : IDisposable
         }
     }
 
-    private bool Accepted(string call, object? value)
-    {
-        var outcome = _firebase.IsAvailable ? null : "refused: " + FirebaseStandIn.UsedBeforeCheck;
-        Recorder.Record(call, outcome, SdkArgument.Of("value", value));
-        if (outcome is not null)
-        {
-            LogConsole.Error(FirebaseStandIn.UsedBeforeCheck + ": Crashlytics." + call);
-        }
-
-        return outcome is null;
-    }
+    private bool Accepted(string call, object? value) => !_firebase.RefusedBeforeCheck(Recorder, call, null, [SdkArgument.Of("value", value)]);
 
     private void StartCapture()
     {

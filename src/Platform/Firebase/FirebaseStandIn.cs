@@ -98,7 +98,7 @@ public sealed class FirebaseStandIn : IDisposable
 
     public void SetAnalyticsCollectionEnabled(bool enabled)
     {
-        if (Refused("SetAnalyticsCollectionEnabled", [SdkArgument.Of("enabled", enabled)]))
+        if (RefusedBeforeCheck(Recorder, "SetAnalyticsCollectionEnabled", null, [SdkArgument.Of("enabled", enabled)]))
         {
             return;
         }
@@ -110,7 +110,7 @@ public sealed class FirebaseStandIn : IDisposable
     {
         ArgumentNullException.ThrowIfNull(consentSettings);
         var arguments = consentSettings.Select(pair => SdkArgument.Of(pair.Key.ToString(), pair.Value)).ToArray();
-        if (Refused("SetConsent", arguments))
+        if (RefusedBeforeCheck(Recorder, "SetConsent", null, arguments))
         {
             return;
         }
@@ -135,7 +135,7 @@ public sealed class FirebaseStandIn : IDisposable
             arguments[i + 1] = SdkArgument.Of(parameters[i].Name, parameters[i].Value);
         }
 
-        if (Refused("LogEvent", arguments, () => !AnalyticsCollectionEnabled ? CollectionOff : null))
+        if (RefusedBeforeCheck(Recorder, "LogEvent", AnalyticsCollectionEnabled ? null : CollectionOff, arguments))
         {
             return;
         }
@@ -154,17 +154,20 @@ public sealed class FirebaseStandIn : IDisposable
 
     public void Dispose() => Recorder.Dispose();
 
-    /// <summary>Records the call; true, with the error logged, when no check has answered Available yet.</summary>
-    private bool Refused(string call, SdkArgument[] arguments, Func<string?>? outcome = null)
+    /// <summary>
+    /// Records a call of this SDK (Crashlytics' too) on <paramref name="recorder"/>; true, with the error logged,
+    /// when no check has answered Available yet, and the call must do nothing.
+    /// </summary>
+    internal bool RefusedBeforeCheck(SdkRecorder recorder, string call, string? outcome, SdkArgument[] arguments)
     {
         if (!_available)
         {
-            Recorder.Record(call, "refused: " + UsedBeforeCheck, arguments);
-            LogConsole.Error(UsedBeforeCheck + ": " + call);
+            recorder.Record(call, "refused: " + UsedBeforeCheck, arguments);
+            LogConsole.Error($"{UsedBeforeCheck}: {recorder.Name}.{call}");
             return true;
         }
 
-        Recorder.Record(call, outcome?.Invoke(), arguments);
+        recorder.Record(call, outcome, arguments);
         return false;
     }
 
