@@ -25,6 +25,8 @@ public static class SdkBridgesBootDemo
 
     public static int Run(AppOptions options) => CommandLineBoot.Run(Name, Report, Execute, () => Prepare(options));
 
+    private const string NoDebugObject = "The crash commands need the in-game editor's debug object, which this build does not make.";
+
     private static void Prepare(AppOptions options)
     {
         DesktopPlatform.Install(options);
@@ -79,9 +81,10 @@ public static class SdkBridgesBootDemo
 
     private static void Crash(string what)
     {
+#if ZORVIK_IN_GAME_EDITOR
         if (Zorvik.Engine.Scenes.FindFirst<CrashlyticsBridgeDebug>() is not { } debug)
         {
-            DemoLog.Line("The crash commands need the in-game editor's debug object, which this build does not make.");
+            DemoLog.Line(NoDebugObject);
             return;
         }
 
@@ -104,6 +107,9 @@ public static class SdkBridgesBootDemo
         {
             DemoLog.Line($"[Crashlytics] report {(last.fatal ? "fatal" : "non-fatal")} {last.delivery}: {last.FilePath}");
         }
+#else
+        DemoLog.Line($"{NoDebugObject} ('{what}')");
+#endif
     }
 
     private static Dictionary<string, object>? Parameters(string[] pairs)
