@@ -48,6 +48,7 @@ public sealed class AppOptions
         "  --adjust-enabled MS|never  when the attribution SDK reports itself enabled after its start (default: the next frame)\n" +
         "  --prepare-install-days-ago N  (attribution boot demo) move the stored install date N days back before the conversions count days\n" +
         "  --adjust-adid null|empty|ID  the device id the attribution SDK answers once its first session is sent (default: one it makes)\n" +
+        "  --firebase-deps available|unavailable|never|fault  how the Firebase SDK's dependency check ends (default: available after 100 ms)\n" +
         "  --culture NAME     the device's language and region, such as ja-JP (default: the system's)\n" +
         "  --consent-path first|main|description|partners  the pages the consent-popup demo clicks through\n" +
         "  --ad-provider mediation|fake|none  the ad provider the services start with (default: the shipped list's, mediation)\n" +
@@ -115,6 +116,9 @@ public sealed class AppOptions
     public string? AdjustAdid { get; private set; }
 
     public int? PrepareInstallDaysAgo { get; private set; }
+
+    /// <summary>How the Firebase SDK's dependency check ends: available, unavailable, never or fault.</summary>
+    public string? FirebaseDependencies { get; private set; }
 
     public CultureInfo? Culture { get; private set; }
 
@@ -345,6 +349,15 @@ public sealed class AppOptions
                     if (string.IsNullOrEmpty(options.AdjustAdid))
                     {
                         error = "--adjust-adid needs null, empty or an id";
+                        return null;
+                    }
+
+                    break;
+                case "--firebase-deps":
+                    options.FirebaseDependencies = NextValue();
+                    if (options.FirebaseDependencies is not ("available" or "unavailable" or "never" or "fault"))
+                    {
+                        error = $"--firebase-deps needs available, unavailable, never or fault, got '{options.FirebaseDependencies}'";
                         return null;
                     }
 

@@ -25,6 +25,7 @@ public static class BootDemoCatalog
         [ZoralyticsBootDemo.Name] = new(static _ => ZoralyticsBootDemo.Run(), UsesApplication: true),
         [SessionsBootDemo.Name] = new(static options => SessionsBootDemo.Run(options), UsesApplication: true),
         [AttributionBootDemo.Name] = new(static options => AttributionBootDemo.Run(options), UsesApplication: true),
+        [SdkBridgesBootDemo.Name] = new(static options => SdkBridgesBootDemo.Run(options), UsesApplication: true),
         [ConsentBootDemo.Name] = new(static options => ConsentBootDemo.Run(options, online: false), UsesApplication: true),
         [ConsentBootDemo.OnlineName] = new(static options => ConsentBootDemo.Run(options, online: true), UsesApplication: true),
         [LoadingFailureBootDemo.Name] = new(static _ => AppRunner.ExitOk, UsesApplication: true, Scene: static _ => LoadingFailureBootDemo.Start()),

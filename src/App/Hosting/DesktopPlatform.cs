@@ -1,6 +1,7 @@
 using Zorvik.Platform.AdjustSdk;
 using Zorvik.Platform.Android;
 using Zorvik.Platform.Desktop;
+using Zorvik.Platform.FirebaseSdk;
 using Zorvik.Platform.Sdk;
 
 namespace Zorvik.App.Hosting;
@@ -16,6 +17,18 @@ public static class DesktopPlatform
         settings.privacyConsent = options.PlatformPrivacyConsent ?? settings.privacyConsent;
         DesktopStandIns.Install(settings);
         InstallAdjust(options);
+        InstallFirebase(options);
+    }
+
+    private static void InstallFirebase(AppOptions options)
+    {
+        var script = SdkStandIns.LoadSettings<FirebaseStandInSettings>(FirebaseStandIn.SdkName).ToScript();
+        if (options.FirebaseDependencies is { } dependencies && FirebaseStandInSettings.TryParseDependencies(dependencies, script, out var scripted))
+        {
+            script = scripted;
+        }
+
+        SdkStandIns.Install(new FirebaseStandIn(script));
     }
 
     private static void InstallAdjust(AppOptions options)

@@ -7,7 +7,7 @@ namespace Zorvik.Engine;
 /// subscribe, before its engine starts, which then takes them over. Plain objects subscribe from any thread;
 /// events are raised on the main thread in subscription order, before the component callbacks.
 /// </summary>
-public static class Application
+public static partial class Application
 {
     private static readonly PerEngine<ApplicationState> States = new(static () => new ApplicationState());
 

@@ -1,4 +1,5 @@
 using Zorvik.Engine;
+using Zorvik.Platform.Android.Crashlytics;
 using Zorvik.Platform.Android.RatePopUp;
 
 namespace Zorvik.Platform.Android;
@@ -16,6 +17,7 @@ public sealed class AndroidPluginHost
     private AndroidPluginHost()
     {
         Register(new RatePopUpPlugin());
+        Register(new CrashlyticsBridgeUtil());
     }
 
     /// <summary>The running engine's host.</summary>

@@ -19,5 +19,9 @@ public static class AnalyticsKnownServices
         KnownServiceTypes.Add<AdjustUserIdLinker>();
         KnownServiceTypes.Add<ConversionEventsService>();
         KnownServiceTypes.Add<AttributionManager>();
+        KnownServiceTypes.Add<FirebaseInitializerService>();
+        KnownServiceTypes.Add<FirebaseProvider>();
+        KnownServiceTypes.Add<GameAnalyticsProvider>();
+        KnownServiceTypes.Add<CrashlyticsService>();
     }
 }

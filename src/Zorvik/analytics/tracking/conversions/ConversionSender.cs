@@ -3,7 +3,7 @@ using Zorvik.Analytics;
 namespace Zorvik.ConversionEvents;
 
 /// <summary>Sends one conversion through the hub, with the two parameters every conversion carries.</summary>
-internal static class ConversionSender
+public static class ConversionSender
 {
     public const string EVENT_NAME_KEY = "event_name";
     public const string TOKEN_KEY = "adjust_event_token";

@@ -1,0 +1,7 @@
+namespace Zorvik.Platform.FirebaseSdk;
+
+public enum ConsentStatus
+{
+    Granted = 0,
+    Denied = 1,
+}

@@ -1,0 +1,6 @@
+namespace Zorvik.Analytics;
+
+public static class AnalyticsBridgeFirebaseVersion
+{
+    public const string Version = "5.0.1";
+}
