@@ -26,6 +26,17 @@ public sealed class WidgetRefs
     public TextLabel? infoLogsCount;
     public TextLabel? warningLogsCount;
     public TextLabel? errorLogsCount;
+    public SceneObject? validationPopupRequest;
+    public SceneObject? validationPopup;
+    public InputField? customShare;
+    public TextLabel? textPopupStatus;
+    public TextLabel? textPopup;
+    public Image? statusImage;
+    public Sprite? successImage;
+    public Sprite? failureImage;
+    public Button? shareButton;
+    public Button? yesButton;
+    public Button? noButton;
     public SceneObject? clearLogsRequest;
     public SceneObject? copyTextPopup;
     public NotificationView? notificationView;

@@ -36,5 +36,20 @@ internal static class ConsoleSprites
 
     public static Sprite Pause() => Shape((x, y) => y > 0.2f && y < 0.8f && ((x > 0.25f && x < 0.42f) || (x > 0.58f && x < 0.75f)));
 
+    public static Sprite Success() => Shape((x, y) =>
+    {
+        var disc = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f, 0.5f)) < 0.45f;
+        var shortStroke = x > 0.27f && x < 0.44f && MathF.Abs(y - (0.5f - (x - 0.27f))) < 0.06f;
+        var longStroke = x >= 0.42f && x < 0.74f && MathF.Abs(y - (0.33f + ((x - 0.42f) * 1.2f))) < 0.06f;
+        return disc && !shortStroke && !longStroke;
+    });
+
+    public static Sprite Failure() => Shape((x, y) =>
+    {
+        var disc = Vector2.Distance(new Vector2(x, y), new Vector2(0.5f, 0.5f)) < 0.45f;
+        var (dx, dy) = (MathF.Abs(x - 0.5f), MathF.Abs(y - 0.5f));
+        return disc && !(MathF.Abs(dx - dy) < 0.06f && dx < 0.22f);
+    });
+
     private static Sprite Shape(Func<float, float, bool> inside) => EditorSprites.Draw((x, y) => inside(x, y) ? White : default);
 }

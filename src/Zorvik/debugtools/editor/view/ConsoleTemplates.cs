@@ -35,6 +35,7 @@ internal static class ConsoleTemplates
         BuildFooter(console, (RectTransform)footer.Transform);
         refs.clearLogsRequest = BuildClearPopup(console, (RectTransform)elements.Transform);
         refs.copyTextPopup = BuildCopiedPopup((RectTransform)container.Transform);
+        BuildSharePopups(console, (RectTransform)elements.Transform);
     }
 
     private static void BuildFilterBar(LogSystem console, RectTransform elements)
@@ -190,6 +191,7 @@ internal static class ConsoleTemplates
         face.raycastTarget = false;
         refs.playPauseImage = face;
         ActionButton(bar, "Clear", console.ClearLogsPopupRequest, new Vector2(150f, 0f), new Vector2(0f, 0.5f));
+        refs.shareButton = ActionButton(bar, "Share", console.ShareLogsPopupRequest, new Vector2(390f, 0f), new Vector2(0f, 0.5f));
         refs.versionBuildInfo = UIBuilder.Label("Version", bar, string.Empty, 28f, TextAnchor.MiddleRight, Rgb(150, 150, 160));
         refs.versionBuildInfo.rectTransform.Stretch(640f, 24f, 0f, 0f);
     }
@@ -220,12 +222,68 @@ internal static class ConsoleTemplates
         return popup;
     }
 
-    private static void ActionButton(Component parent, string title, System.Action onClick, Vector2 position, Vector2? anchor = null)
+    private static Button ActionButton(Component parent, string title, System.Action onClick, Vector2 position, Vector2? anchor = null)
     {
         var button = UIBuilder.Button(title, parent, title, Action, onClick, FontSize);
         var rect = ((Image)button.targetGraphic!).rectTransform;
         rect.Place(anchor ?? new Vector2(1f, 0.5f), position, 220f, 90f);
         button.SceneObject.GetComponentInChildren<TextLabel>()!.color = Color.White;
+        return button;
+    }
+
+    // The share confirmation (target drop-down, custom field, yes and no) and the share's result popup.
+    private static void BuildSharePopups(LogSystem console, RectTransform parent)
+    {
+        var refs = console.widgetRefs;
+        var request = Popup("ValidationPopupRequest", parent, 520f);
+        UIBuilder.Label("Question", request, "Share the logs on Slack?", 40f, TextAnchor.MiddleCenter, Ink).rectTransform
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), 600f, 70f);
+        var handler = request.SceneObject.AddComponent<DropdownHandler>();
+        var frame = UIBuilder.Image("Dropdown", request, Rgb(16, 17, 19), Sprite.RoundedRectangle(100f, 100f, 12f));
+        frame.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -120f), 560f, 90f);
+        var caption = UIBuilder.Label("Caption", frame, string.Empty, FontSize, TextAnchor.MiddleLeft, Ink);
+        caption.rectTransform.Stretch(20f, 60f, 0f, 0f);
+        UIBuilder.Label("Arrow", frame, "▼", 28f, TextAnchor.MiddleCenter, Rgb(150, 150, 160)).rectTransform
+            .Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), 40f, 40f);
+        var dropdown = frame.SceneObject.AddComponent<Dropdown>();
+        dropdown.targetGraphic = frame;
+        dropdown.captionText = caption;
+        dropdown.itemHeight = 70f;
+        dropdown.itemFontSize = FontSize;
+        dropdown.listColor = Rgb(16, 17, 19);
+        dropdown.itemColor = Rgb(50, 52, 60);
+        dropdown.itemTextColor = Ink;
+        handler.dropdown = dropdown;
+
+        var field = UIBuilder.Image("CustomShare", request, Rgb(16, 17, 19), Sprite.RoundedRectangle(100f, 100f, 12f));
+        field.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), 560f, 90f);
+        var text = UIBuilder.Label("Text", field, string.Empty, FontSize, TextAnchor.MiddleLeft, Ink);
+        text.supportRichText = false;
+        text.rectTransform.Stretch(16f, 16f, 0f, 0f);
+        var placeholder = UIBuilder.Label("Placeholder", field, "#channel or user", FontSize, TextAnchor.MiddleLeft, Rgb(110, 110, 118));
+        placeholder.rectTransform.Stretch(16f, 16f, 0f, 0f);
+        var input = field.SceneObject.AddComponent<InputField>();
+        input.targetGraphic = field;
+        input.textComponent = text;
+        input.placeholder = placeholder;
+        handler.inputField = input;
+        refs.customShare = input;
+        refs.yesButton = ActionButton(request, "Yes", console.ShareLogsWithFile, new Vector2(-140f, 30f), new Vector2(0.5f, 0f));
+        refs.noButton = ActionButton(request, "No", console.CancelShareLogs, new Vector2(140f, 30f), new Vector2(0.5f, 0f));
+        refs.validationPopupRequest = request.SceneObject;
+
+        var result = Popup("ValidationPopup", parent, 760f);
+        result.raycastTarget = false;
+        refs.statusImage = UIBuilder.Image("Status", result, Color.White);
+        refs.statusImage.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), 282f, 282f);
+        refs.successImage = ConsoleSprites.Success();
+        refs.failureImage = ConsoleSprites.Failure();
+        refs.textPopupStatus = UIBuilder.Label("Title", result, string.Empty, 48f, TextAnchor.MiddleCenter, Color.White);
+        refs.textPopupStatus.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -330f), 600f, 70f);
+        refs.textPopup = UIBuilder.Label("Body", result, string.Empty, 32f, TextAnchor.UpperCenter, Ink);
+        refs.textPopup.horizontalOverflow = HorizontalWrapMode.Wrap;
+        refs.textPopup.rectTransform.Stretch(30f, 30f, 420f, 30f);
+        refs.validationPopup = result.SceneObject;
     }
 
     private static Color Rgb(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
