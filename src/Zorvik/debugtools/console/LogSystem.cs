@@ -48,8 +48,9 @@ public partial class LogSystem : Component
     // Capture threads read the time through it, not through the engine of their own thread.
     private Clock? _clock;
 
-    public static LogSystem? GetInstance() =>
-        Current.Instance.IsAlive() ? Current.Instance : global::Zorvik.Engine.Scenes.FindFirst<LogSystem>(includeInactive: true);
+    public static LogSystem? GetInstance() => ConsoleInstances.Current.Console is { } console && console.IsAlive()
+        ? console
+        : global::Zorvik.Engine.Scenes.FindFirst<LogSystem>(includeInactive: true);
 
     public bool GetClosed() => _closed;
 
@@ -61,8 +62,6 @@ public partial class LogSystem : Component
 
     public int GetDisplayedLogsIntCount() => displayedLogsInts.Count;
 
-    private static Holder Current => GameEngine.Current.GetOrAddService(static () => new Holder());
-
     protected override void OnCreated()
     {
         if (!InGameEditor.IsAvailable)
@@ -71,7 +70,7 @@ public partial class LogSystem : Component
             return;
         }
 
-        Current.Instance = this;
+        ConsoleInstances.Current.Console = this;
         _clock = Clock.Current;
         onActivateConsoleEvent.Invoke(InGameEditor.IsAvailable);
     }
@@ -124,9 +123,9 @@ public partial class LogSystem : Component
     {
         Unsubscribe();
         ServicesManagerEvents.OnServicesInitialized -= OnServicesInitialized;
-        if (ReferenceEquals(Current.Instance, this))
+        if (ReferenceEquals(ConsoleInstances.Current.Console, this))
         {
-            Current.Instance = null;
+            ConsoleInstances.Current.Console = null;
         }
     }
 
@@ -143,10 +142,5 @@ public partial class LogSystem : Component
             LogConsole.MessageReceived -= HandleLog;
             _subscribed = false;
         }
-    }
-
-    private sealed class Holder
-    {
-        public LogSystem? Instance;
     }
 }

@@ -14,11 +14,13 @@ public sealed class DropdownHandler : Component
     public string result = string.Empty;
     private bool _built;
 
-    public static DropdownHandler? GetInstance() => global::Zorvik.Engine.Scenes.FindFirst<DropdownHandler>(includeInactive: true);
+    public static DropdownHandler? GetInstance() => ConsoleInstances.Current.Dropdown is { } handler && handler.IsAlive() ? handler : null;
 
     public string GetDropdownResult() => result;
 
     public string GetAppChannel() => appChannel;
+
+    protected override void OnCreated() => ConsoleInstances.Current.Dropdown = this;
 
     protected override void OnEnabled()
     {
