@@ -41,6 +41,9 @@ public static class DemoCatalog
         [RateDialogAnswerer.DemoName] = RateDialogAnswerer.Start,
 #if ZORVIK_IN_GAME_EDITOR
         [Demos.Editor.EditorDemo.Name] = Demos.Editor.EditorDemo.Build,
+        [Demos.Editor.ConsoleDemo.Name] = Demos.Editor.ConsoleDemo.Build,
+        [Demos.Editor.ConsoleDemo.DetailName] = Demos.Editor.ConsoleDemo.BuildDetail,
+        [Demos.Editor.ConsoleDemo.ShareName] = Demos.Editor.ConsoleDemo.BuildShare,
         [Demos.Editor.EditorWidgetsDemo.Name] = Demos.Editor.EditorWidgetsDemo.Build,
 #endif
     };

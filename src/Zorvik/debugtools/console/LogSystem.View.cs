@@ -66,6 +66,9 @@ public partial class LogSystem
         for (var i = 0; i < lines.Length; i++)
         {
             var detail = Instantiate(template.SceneObject, content, false).GetComponent<LogTemplate>()!;
+
+            // A row keeps the template's own scale, whatever the canvas's.
+            detail.Transform.LocalScale = template.Transform.LocalScale;
             detail.SceneObject.SetActive(true);
             if (detail.GetImageType() is { } typeIcon)
             {
@@ -130,6 +133,12 @@ public partial class LogSystem
         StartRoutine(TextCopiedRoutine());
     }
 
+    /// <summary>The application service when it has started; none, without an error line, otherwise.</summary>
+    internal static ApplicationIdService? ApplicationService() =>
+        ServicesManager.Instance.GetServiceStatus<ApplicationIdService>() == ServiceStatus.SUCCESS
+            ? ServicesManager.Instance.GetService<ApplicationIdService>()
+            : null;
+
     public IEnumerator TextCopiedRoutine()
     {
         widgetRefs.copyTextPopup?.SetActive(true);
@@ -140,7 +149,7 @@ public partial class LogSystem
     /// <summary>Shows "v" version " (" build ")" once the application service is there; otherwise leaves the label.</summary>
     public void UpdateAppVersions()
     {
-        if (widgetRefs.versionBuildInfo is { } label && ServicesManager.Instance.GetService<ApplicationIdService>() is { } application)
+        if (widgetRefs.versionBuildInfo is { } label && ApplicationService() is { } application)
         {
             label.Text = "v" + application.Version + " (" + application.BuildNumber.ToString(CultureInfo.InvariantCulture) + ")";
         }

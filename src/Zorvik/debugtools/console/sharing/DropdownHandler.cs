@@ -43,7 +43,7 @@ public sealed class DropdownHandler : Component
         }
 
         dropdown.ClearOptions();
-        if (ServicesManager.Instance.GetService<ApplicationIdService>() is { } application)
+        if (LogSystem.ApplicationService() is { } application)
         {
             appChannel = "#app_" + application.AppSlug;
         }

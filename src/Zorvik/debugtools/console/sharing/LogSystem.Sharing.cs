@@ -195,7 +195,7 @@ public partial class LogSystem
         SetYesNoInteractable(false);
         custom = false;
         var settings = LogSharingSettings.Load();
-        var application = ServicesManager.Instance.GetService<ApplicationIdService>();
+        var application = ApplicationService();
         _sharing = new ShareRun(settings, channel ?? DefaultChannel(), application);
         var refusal = settings.BotToken.Length == 0 ? MissingTokenText
             : !Uri.TryCreate(settings.ApiBaseUrl, UriKind.Absolute, out var address) || !WebAddressPolicy.IsHttpsOrLoopbackHttp(address) ? RefusedAddressText
