@@ -55,6 +55,9 @@ public sealed class ConsoleDemoScript : Component
     private const int Records = 10000;
     private const int Threads = 4;
 
+    // As many drags as the demo's 300 frames leave room for after the fill; the middle is further at this speed.
+    private const int Drags = 4;
+
     public Mode mode;
     public ScriptedInputSource? input;
 
@@ -118,11 +121,14 @@ public sealed class ConsoleDemoScript : Component
                 console.ShareLogsPopupRequest();
                 yield return null;
                 console.ShareLogsWithFile();
+                var result = console.widgetRefs.validationPopup!;
+                yield return new WaitUntil(() => result.ActiveSelf);
+                System.Console.WriteLine("console-share: " + console.widgetRefs.textPopupStatus!.Text + " " + console.widgetRefs.textPopup!.Text.ReplaceLineEndings(" "));
                 break;
         }
     }
 
-    // Drags the list upward at 3000 px/s of canvas space until its middle is in view.
+    // Drags the list upward at 3000 px/s of canvas space, towards its middle.
     private IEnumerator Scroll(LogSystem console)
     {
         var list = console.consoleRefs.recyclableScroller!.recyclableScrollRect!;
@@ -136,7 +142,7 @@ public sealed class ConsoleDemoScript : Component
         var started = Clock.Current.RealTimeSinceStartup;
         var shown = 0;
         var middle = console.GetDisplayedLogsIntCount() / 2;
-        while (list.RecyclingSystem is { } system && system.CurrentItemCount < middle && shown < 2000)
+        for (var drag = 0; drag < Drags && list.RecyclingSystem is { } system && system.CurrentItemCount < middle; drag++)
         {
             input!.Drag(new Vector2(x, bottom), new Vector2(x, top), frames).Idle(1);
             while (input.Remaining > 0)
