@@ -48,17 +48,9 @@ internal static class ConsoleTemplates
             FilterButton(console, bar, "Warning", refs.warningLogsAsset!, ConsoleColors.Warning, 240f);
         (refs.errorLogs, refs.errorLogsSprite, refs.errorLogsCount) = FilterButton(console, bar, "Error", refs.errorLogsAsset!, ConsoleColors.Error, 460f);
 
-        var frame = UIBuilder.Image("FilterText", bar, Rgb(16, 17, 19), Sprite.RoundedRectangle(100f, 100f, 12f));
+        var field = TextField("FilterText", bar, "Filter…", 70f);
+        var frame = (Image)field.targetGraphic!;
         frame.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(690f, 0f), 370f, 96f);
-        var text = UIBuilder.Label("Text", frame, string.Empty, FontSize, TextAnchor.MiddleLeft, Ink);
-        text.supportRichText = false;
-        text.rectTransform.Stretch(16f, 70f, 0f, 0f);
-        var placeholder = UIBuilder.Label("Placeholder", frame, "Filter…", FontSize, TextAnchor.MiddleLeft, Rgb(110, 110, 118));
-        placeholder.rectTransform.Stretch(16f, 70f, 0f, 0f);
-        var field = frame.SceneObject.AddComponent<InputField>();
-        field.targetGraphic = frame;
-        field.textComponent = text;
-        field.placeholder = placeholder;
         field.onValueChanged.AddListener(_ => console.FilterText());
         refs.filterText = field;
 
@@ -255,17 +247,8 @@ internal static class ConsoleTemplates
         dropdown.itemTextColor = Ink;
         handler.dropdown = dropdown;
 
-        var field = UIBuilder.Image("CustomShare", request, Rgb(16, 17, 19), Sprite.RoundedRectangle(100f, 100f, 12f));
-        field.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), 560f, 90f);
-        var text = UIBuilder.Label("Text", field, string.Empty, FontSize, TextAnchor.MiddleLeft, Ink);
-        text.supportRichText = false;
-        text.rectTransform.Stretch(16f, 16f, 0f, 0f);
-        var placeholder = UIBuilder.Label("Placeholder", field, "#channel or user", FontSize, TextAnchor.MiddleLeft, Rgb(110, 110, 118));
-        placeholder.rectTransform.Stretch(16f, 16f, 0f, 0f);
-        var input = field.SceneObject.AddComponent<InputField>();
-        input.targetGraphic = field;
-        input.textComponent = text;
-        input.placeholder = placeholder;
+        var input = TextField("CustomShare", request, "#channel or user", 16f);
+        ((Image)input.targetGraphic!).rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -230f), 560f, 90f);
         handler.inputField = input;
         refs.customShare = input;
         refs.yesButton = ActionButton(request, "Yes", console.ShareLogsWithFile, new Vector2(-140f, 30f), new Vector2(0.5f, 0f));
@@ -284,6 +267,22 @@ internal static class ConsoleTemplates
         refs.textPopup.horizontalOverflow = HorizontalWrapMode.Wrap;
         refs.textPopup.rectTransform.Stretch(30f, 30f, 420f, 30f);
         refs.validationPopup = result.SceneObject;
+    }
+
+    // A plain-text field with a grey placeholder, its text kept clear of the right edge by rightInset.
+    private static InputField TextField(string name, Component parent, string placeholderText, float rightInset)
+    {
+        var frame = UIBuilder.Image(name, parent, Rgb(16, 17, 19), Sprite.RoundedRectangle(100f, 100f, 12f));
+        var text = UIBuilder.Label("Text", frame, string.Empty, FontSize, TextAnchor.MiddleLeft, Ink);
+        text.supportRichText = false;
+        text.rectTransform.Stretch(16f, rightInset, 0f, 0f);
+        var placeholder = UIBuilder.Label("Placeholder", frame, placeholderText, FontSize, TextAnchor.MiddleLeft, Rgb(110, 110, 118));
+        placeholder.rectTransform.Stretch(16f, rightInset, 0f, 0f);
+        var field = frame.SceneObject.AddComponent<InputField>();
+        field.targetGraphic = frame;
+        field.textComponent = text;
+        field.placeholder = placeholder;
+        return field;
     }
 
     private static Color Rgb(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
