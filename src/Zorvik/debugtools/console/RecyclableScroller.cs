@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zorvik.Engine;
 using Zorvik.UI;
 
@@ -39,8 +38,8 @@ public sealed class RecyclableScroller : Component, IScrollListDataSource
         for (var i = 0; i < dataLength; i++)
         {
             var container = console.logsList.GetLogList(console.displayedLogsInts[i]).GetLogTemplateContainer();
-            _templateList.Add(new LogTemplateInfo(background, type, container.logType, container.shortDescription,
-                container.id.ToString(CultureInfo.InvariantCulture), container.isBackgroundActive));
+            _templateList.Add(new LogTemplateInfo(background, type, container.logType, container.shortDescription, container.IdText(),
+                container.isBackgroundActive));
         }
     }
 
