@@ -85,6 +85,13 @@ public sealed class ViewTests : ConsoleTest
         Assert.Equal([Set, Clear, Set, Clear], Console.logDetailList.Select(row => (Color32)row.GetBackground()!.color));
         Assert.Equal(["[", "two", "three", "four"], Console.logDetailList.Select(row => row.GetDescription()!.Text[..Math.Min(row.GetDescription()!.Text.Length, row == Console.logDetailList[0] ? 1 : 9)]));
         Assert.All(Console.logDetailList, row => Assert.Equal(Color.Clear, row.GetImageType()!.color));
+        Engine.StepFrame();
+        Assert.Equal([false, false, false, true], Console.logDetailList.Select(row =>
+        {
+            var text = row.GetDescription()!;
+            var height = ((RectTransform)row.Transform).Size.Y - text.GetPreferredHeight(text.rectTransform.Size.X) - 120f;
+            return Math.Abs(height - 20f) < 0.01f ? true : Math.Abs(height) < 0.01f ? false : throw new Xunit.Sdk.XunitException("row height off by " + height);
+        }));
 
         var rows = Console.logDetailList.ToList();
         Console.BackToConsole();
