@@ -19,8 +19,7 @@ public partial class LogSystem
         {
             time = now.ToString("G", CultureInfo.InvariantCulture);
             description = message + "\n" + stackTrace[..^1];
-            var withStack = message + "\n" + stackTrace;
-            shortDescription = withStack.Length < ShortStackLimit ? withStack : message;
+            shortDescription = message.Length + 1 + stackTrace.Length < ShortStackLimit ? message + "\n" + stackTrace : message;
         }
         else
         {
