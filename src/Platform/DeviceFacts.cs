@@ -14,4 +14,8 @@ public sealed class DeviceFacts
     public string? InstallMode { get; set; }
 
     public string? InstallerName { get; set; }
+
+    public string? DeviceTypeName { get; set; }
+
+    public string? DeviceName { get; set; }
 }

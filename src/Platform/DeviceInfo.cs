@@ -57,6 +57,12 @@ public static class DeviceInfo
     /// <summary>The operating-system family and process architecture, such as "Linux X64 PC"; never a machine or user name.</summary>
     public static string DeviceModel => SimulatedOrNone?.DeviceModel ?? OsFamily + " " + RuntimeInformation.ProcessArchitecture + " PC";
 
+    /// <summary>The kind of device by name: Unknown, Handheld, Console or Desktop; this build runs on desktops.</summary>
+    public static string DeviceTypeName => SimulatedOrNone?.DeviceTypeName ?? "Desktop";
+
+    /// <summary>The name the user gave the device: the machine name.</summary>
+    public static string DeviceName => SimulatedOrNone?.DeviceName ?? Environment.MachineName;
+
     /// <summary>"DeveloperBuild" in a debug build, else "Unknown": the desktop has no store install modes.</summary>
     public static string InstallMode => SimulatedOrNone?.InstallMode ?? BuildInstallMode;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Zorvik.TestSupport.Backend;
+using Zorvik.TestSupport.Chat;
 using Zorvik.Tools.LocalBackend;
 
-const string Usage = "usage: LocalBackend [--port N] [--store store.db] [--salt SALT] [--remote-settings FOLDER] [--admin-key KEY] [--request-log N] [--pubsub-keys DIR] [--pubsub-log file.jsonl]";
+const string Usage = "usage: LocalBackend [--port N] [--store store.db] [--salt SALT] [--remote-settings FOLDER] [--admin-key KEY] [--request-log N] [--pubsub-keys DIR] [--pubsub-log file.jsonl] [--chat PORT]";
 
 var (port, clockPath) = ShippedDefaults.ClockAddress();
 string? storePath = null;
@@ -12,6 +13,7 @@ string? adminKey = null;
 var requestLog = 1000;
 var pubSubKeys = Path.GetFullPath(Path.Combine("out", "localbackend", "pubsub"));
 string? pubSubLog = null;
+int? chatPort = null;
 for (var i = 0; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -49,6 +51,10 @@ for (var i = 0; i < args.Length; i++)
             pubSubLog = Path.GetFullPath(value);
             i++;
             break;
+        case "--chat" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var chat) && chat is >= 0 and <= 65535:
+            chatPort = chat;
+            i++;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -80,6 +86,7 @@ catch (LocalBackendException e)
     return 1;
 }
 
+using var chatService = chatPort is { } chatOn ? ChatConsole.Start(chatOn, Console.Out) : null;
 using var stopped = new ManualResetEventSlim();
 Console.CancelKeyPress += (_, e) =>
 {

@@ -49,6 +49,9 @@ public static class DemoCatalog
         [Demos.Editor.CommandLineDemo.Name] = Demos.Editor.CommandLineDemo.Build,
         [Demos.Editor.RemoteSelectorDemo.Name] = Demos.Editor.RemoteSelectorDemo.Start,
         [Demos.Editor.RemoteSelectorDemo.SubmitName] = Demos.Editor.RemoteSelectorDemo.StartSubmit,
+        [Demos.Editor.ConsoleDemo.Name] = Demos.Editor.ConsoleDemo.Build,
+        [Demos.Editor.ConsoleDemo.DetailName] = Demos.Editor.ConsoleDemo.BuildDetail,
+        [Demos.Editor.ConsoleDemo.ShareName] = Demos.Editor.ConsoleDemo.BuildShare,
         [Demos.Editor.EditorWidgetsDemo.Name] = Demos.Editor.EditorWidgetsDemo.Build,
 #endif
     };

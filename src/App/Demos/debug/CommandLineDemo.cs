@@ -22,12 +22,7 @@ public static class CommandLineDemo
         new SceneObject("Player A").AddComponent<DemoTuning>();
         var playerB = new SceneObject("Player B").AddComponent<DemoTuning>();
 
-        // No start-up: the local store alone is started and the registry counted as ready, as in the editor demo.
-        var store = new DataCacheLocal();
-        store.AsyncInit().GetAwaiter().GetResult();
-        ServicesManager.Instance.RegisterService(typeof(DataCacheLocal), new ServiceWrapper(typeof(DataCacheLocal), store) { status = ServiceStatus.SUCCESS });
-        ServicesManager.Instance.Status = ServicesLocatorStatus.INITIALIZED;
-        InGameEditor.OnGameStartStatic();
+        EditorDemo.StartEditor();
         var script = canvas.SceneObject.AddComponent<CommandLineScript>();
         script.typing = new EditorTyping();
         script.player = playerB;

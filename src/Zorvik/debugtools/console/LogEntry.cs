@@ -11,6 +11,7 @@ public sealed class LogEntry
     private string _logShortDescription;
     private int _index;
     private string _time;
+    private string? _lowerDescription;
 
     public LogEntry(LogType logType, string logDescription, string time)
         : this(logType, logDescription, logDescription, 0, time)
@@ -32,7 +33,14 @@ public sealed class LogEntry
 
     public string GetLogDescription() => _logDescription;
 
-    public void SetLogDescription(string logDescription) => _logDescription = logDescription;
+    public void SetLogDescription(string logDescription)
+    {
+        _logDescription = logDescription;
+        _lowerDescription = null;
+    }
+
+    /// <summary>The full text in lower case (current culture), kept so the text filter lowers each record once.</summary>
+    public string GetLowerDescription() => _lowerDescription ??= _logDescription.ToLower(CultureInfo.CurrentCulture);
 
     public string GetLogShortDescription() => _logShortDescription;
 

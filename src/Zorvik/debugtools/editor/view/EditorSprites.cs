@@ -36,7 +36,7 @@ internal static class EditorSprites
         return point.Length() <= radius;
     }
 
-    private static Sprite Draw(Func<float, float, Color32> shade)
+    internal static Sprite Draw(Func<float, float, Color32> shade)
     {
         var texture = new Texture2D(Size, Size);
         for (var y = 0; y < Size; y++)

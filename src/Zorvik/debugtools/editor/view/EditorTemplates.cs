@@ -182,6 +182,7 @@ internal static class EditorTemplates
 
         BuildPopup(view, canvas);
         OverlayTemplates.Build(view, canvas);
+        ConsoleTemplates.Build(root.GetComponent<Console.LogSystem>()!, view.consoleElements, view.logContainer, view.consoleFooter, canvas);
         BuildOpenButton(view, canvas);
         return root;
     }

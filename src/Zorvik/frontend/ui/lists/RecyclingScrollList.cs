@@ -14,6 +14,7 @@ public class RecyclingScrollList : ScrollView
     public RectTransform? PrototypeCell;
     private int _segments = 2;
     private ScrollListRecyclingSystem? _recyclingSystem;
+    private IScrollListDataSource? _dataSource;
 
     /// <summary>Cells per line of a grid (columns of a vertical grid, rows of a horizontal one); at least 2.</summary>
     public int Segments
@@ -47,10 +48,26 @@ public class RecyclingScrollList : ScrollView
             : new HorizontalScrollListRecyclingSystem();
         onValueChanged.RemoveListener(OnValueChangedListener);
         _recyclingSystem.Initialize(PrototypeCell!, viewport!, content!, dataSource!, IsGrid, _segments);
+        _dataSource = dataSource;
         onValueChanged.AddListener(OnValueChangedListener);
     }
 
     public void RepaintItems() => _recyclingSystem?.RepaintItems();
+
+    /// <summary>
+    /// Shows the source's items again where the list stands: the position is kept, clamped to the new count, and
+    /// only the pooled cells are refilled. A list not yet built over this source is built.
+    /// </summary>
+    public void Reload(IScrollListDataSource dataSource)
+    {
+        if (_recyclingSystem is null || !ReferenceEquals(_dataSource, dataSource))
+        {
+            Initialize(dataSource);
+            return;
+        }
+
+        _recyclingSystem.RepaintItems();
+    }
 
     protected override void OnCreated()
     {

@@ -10,6 +10,13 @@ public sealed class NotificationTests : EditorTest
 
     private static LogEntry Entry(LogType type, string text = "boom") => new(type, text + "\nstack", text, 0, "[t]");
 
+    // The console offers every captured line to the notifications; paused, it leaves them to the test's entries.
+    private void StartWithoutConsoleFill()
+    {
+        Start();
+        LogSystem.GetInstance()!.StopRestartRoutine();
+    }
+
     private List<NotificationText> Shown() => Lines().Where(line => line.Enabled).ToList();
 
     private List<NotificationText> Lines() =>
@@ -33,7 +40,7 @@ public sealed class NotificationTests : EditorTest
         Assert.False(partial._error.enabledOnDevice);
         Assert.Equal(2000f, partial._warning.messageOnScreenTime);
 
-        Start();
+        StartWithoutConsoleFill();
         foreach (var type in new[] { LogType.Exception, LogType.Error, LogType.Warning, LogType.Assert, LogType.Log, (LogType)7 })
         {
             Notifications.TryShowNotification(Entry(type, type.ToString()));
@@ -45,7 +52,7 @@ public sealed class NotificationTests : EditorTest
     [Fact]
     public void AnErrorRisesItsLineInItsColourForTwoSecondsWhileTheVignetteFadesInOne()
     {
-        Start();
+        StartWithoutConsoleFill();
         Notifications.TryShowNotification(Entry(LogType.Error));
         var line = Assert.Single(Lines());
         var start = line._originalAnchoredPosition;
@@ -71,7 +78,7 @@ public sealed class NotificationTests : EditorTest
     public void ALineOfNoTimeGoesStraightBackWhileTheVignetteStillFlashes()
     {
         Settings.notificationSettings._log = new NotificationsViewSettings(Color.Blue, true, true, 0f, 500f);
-        Start();
+        StartWithoutConsoleFill();
         Notifications.TryShowNotification(Entry(LogType.Log));
 
         Assert.Empty(Shown());
@@ -82,7 +89,7 @@ public sealed class NotificationTests : EditorTest
     [Fact]
     public void TenEntriesInOneFrameMakeTenLinesWhichTheNextTenReuse()
     {
-        Start();
+        StartWithoutConsoleFill();
         for (var i = 0; i < 10; i++)
         {
             Notifications.TryShowNotification(Entry(LogType.Error, "e" + i));
@@ -106,7 +113,7 @@ public sealed class NotificationTests : EditorTest
     [Fact]
     public void SavingWithWarningsOffStopsThemAtOnceAndTheChoiceHoldsAfterARestart()
     {
-        Start();
+        StartWithoutConsoleFill();
         var commands = View.GetComponent<NotificationCommands>()!;
         Assert.Equal((true, true, true, false, false),
             (commands.exceptionEnabled, commands.errorEnabled, commands.warningEnabled, commands.assertEnabled, commands.logEnabled));
@@ -131,7 +138,7 @@ public sealed class NotificationTests : EditorTest
     public void ApplyWithTheConsoleOffHidesTheNotificationsAndTheOpenButton()
     {
         Settings.openEditorButtonVariables.isInvisible = false;
-        Start();
+        StartWithoutConsoleFill();
         var utilities = View.GetComponent<UtilityFunctions>()!;
         Assert.Equal((true, true, false), (utilities.showConsole, utilities.showFPS, utilities.showMemory));
 

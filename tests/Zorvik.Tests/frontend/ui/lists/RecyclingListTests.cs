@@ -216,6 +216,39 @@ public sealed class RecyclingListTests : ListTest
     }
 
     [Fact]
+    public void Reloading_keeps_the_scrolled_place_clamps_it_to_a_shorter_list_and_builds_a_list_first_time()
+    {
+        var list = MakeList(EDirectionType.Vertical, Row);
+        var source = new TaggingSource(1000);
+        list.Reload(source);
+        Engine.StepFrame();
+        var system = System(list);
+        while (system.CurrentItemCount < 300)
+        {
+            Drag(new Vector2(0, 800), 60f);
+        }
+
+        list.StopMovement();
+        Engine.StepFrames(2);
+        var (shown, content, cells) = (system.CurrentItemCount, list.content!.anchoredPosition, system.Cells.ToList());
+
+        source.Count = 1100;
+        var calls = source.Calls;
+        list.Reload(source);
+        Engine.StepFrame();
+        Assert.Equal((shown, content), (system.CurrentItemCount, list.content.anchoredPosition));
+        Assert.Equal(cells, system.Cells);
+        Assert.Equal(system.PoolSize, source.Calls - calls);
+        AssertRing(list);
+
+        source.Count = 200;
+        list.Reload(source);
+        Engine.StepFrame();
+        Assert.Equal(200, system.CurrentItemCount);
+        AssertRing(list);
+    }
+
+    [Fact]
     public void A_second_initialize_leaves_only_the_new_cells()
     {
         var list = MakeList(EDirectionType.Vertical, Row);
