@@ -1,16 +1,20 @@
+using Zorvik.Engine;
 using Zorvik.Engine.Testing;
 
 namespace Zorvik.TestSupport.Http;
 
 /// <summary>
-/// Loopback replies arrive in real time while fake frames take microseconds: these wait a moment for a
-/// completion queued for the main thread before each frame, until the condition holds.
+/// Loopback replies arrive in real time while fake frames take microseconds: while a web request of the engine
+/// is in flight, these wait a moment for its completion to be queued before each frame; otherwise they step
+/// frames at once, until the condition holds.
 /// </summary>
 public static class EngineWebWaits
 {
     public static void StepUntil(this TestEngine engine, Func<bool> condition, int timeoutMilliseconds = 10000)
     {
         var deadline = Environment.TickCount64 + timeoutMilliseconds;
+        var mainThread = engine.Engine.MainThread;
+        var background = BackgroundWork.Of(engine.Engine);
         while (!condition())
         {
             if (Environment.TickCount64 > deadline)
@@ -18,7 +22,11 @@ public static class EngineWebWaits
                 throw new TimeoutException("The awaited condition did not hold in time.");
             }
 
-            SpinWait.SpinUntil(() => engine.Engine.MainThread.HasQueued, 2);
+            if (background.InFlight > 0)
+            {
+                SpinWait.SpinUntil(() => mainThread.HasQueued || background.InFlight == 0, 2);
+            }
+
             engine.StepFrame();
         }
     }

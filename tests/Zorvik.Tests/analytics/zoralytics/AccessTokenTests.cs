@@ -137,7 +137,8 @@ public sealed class AccessTokenTests : PipelineTest
 
         Assert.Equal(2, Grants.Count);
         var expiries = Grants.Select(g => Claims(g.Field("assertion")!).GetProperty("exp").GetInt64()).ToList();
-        Assert.Equal(100, expiries[0] - expiries[1]);
+        // The two grants may reach the server in either order.
+        Assert.Equal(100, expiries.Max() - expiries.Min());
         var held = GoogleJsonWebToken.TokenMetaData;
         var index = Backend.Tokens.Issued.ToList().IndexOf(held.AccessToken);
         Assert.Equal(expiries[index], held.TokenExpiration);

@@ -59,12 +59,22 @@ public abstract class BackendTest : ZorvikTest
     protected static T Service<T>()
         where T : class => ServicesManager.Instance.GetService<T>() ?? throw new InvalidOperationException(typeof(T) + " did not start");
 
-    /// <summary>Runs frames until background replies have landed: nothing more queued for a while.</summary>
+    /// <summary>
+    /// Runs frames until background replies have landed: for three frames in a row no request was in flight and
+    /// nothing was queued.
+    /// </summary>
     protected void Settle()
     {
+        var background = BackgroundWork.Of(Engine.Engine);
+        var mainThread = Engine.Engine.MainThread;
         for (int quiet = 0, frames = 0; quiet < 3 && frames < 600; frames++)
         {
-            quiet = SpinWait.SpinUntil(() => Engine.Engine.MainThread.HasQueued, 20) ? 0 : quiet + 1;
+            if (background.InFlight > 0)
+            {
+                SpinWait.SpinUntil(() => mainThread.HasQueued || background.InFlight == 0, 20);
+            }
+
+            quiet = background.InFlight > 0 || mainThread.HasQueued ? 0 : quiet + 1;
             Engine.StepFrame();
         }
     }
