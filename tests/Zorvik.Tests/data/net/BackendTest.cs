@@ -60,8 +60,8 @@ public abstract class BackendTest : ZorvikTest
         where T : class => ServicesManager.Instance.GetService<T>() ?? throw new InvalidOperationException(typeof(T) + " did not start");
 
     /// <summary>
-    /// Runs frames until background replies have landed: for three frames in a row no request was in flight and
-    /// nothing was queued.
+    /// Runs frames until background replies have landed: three frames in a row found nothing queued, each after
+    /// waiting a moment for a reply while a request was in flight (a held one does not keep it running).
     /// </summary>
     protected void Settle()
     {
@@ -74,7 +74,7 @@ public abstract class BackendTest : ZorvikTest
                 SpinWait.SpinUntil(() => mainThread.HasQueued || background.InFlight == 0, 20);
             }
 
-            quiet = background.InFlight > 0 || mainThread.HasQueued ? 0 : quiet + 1;
+            quiet = mainThread.HasQueued ? 0 : quiet + 1;
             Engine.StepFrame();
         }
     }
