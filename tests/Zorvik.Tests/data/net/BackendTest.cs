@@ -61,19 +61,14 @@ public abstract class BackendTest : ZorvikTest
 
     /// <summary>
     /// Runs frames until background replies have landed: three frames in a row found nothing queued, each after
-    /// waiting a moment for a reply while a request was in flight (a held one does not keep it running).
+    /// waiting a moment for a reply while one could come (a request held by the server does not keep it running).
     /// </summary>
     protected void Settle()
     {
-        var background = BackgroundWork.Of(Engine.Engine);
         var mainThread = Engine.Engine.MainThread;
         for (int quiet = 0, frames = 0; quiet < 3 && frames < 600; frames++)
         {
-            if (background.InFlight > 0)
-            {
-                SpinWait.SpinUntil(() => mainThread.HasQueued || background.InFlight == 0, 20);
-            }
-
+            Engine.WaitForRealTimeWork(20);
             quiet = mainThread.HasQueued ? 0 : quiet + 1;
             Engine.StepFrame();
         }
