@@ -34,22 +34,10 @@ public class LevelFrameScalingBench
     [GlobalSetup]
     public void Setup()
     {
-        LogConsole.Output = Stream.Null;
-        ShippedResources.Root = Path.Combine(AppContext.BaseDirectory, "ShippedSettings");
-        _host = new HeadlessHost(new HeadlessHostOptions { FramesPerSecond = 50, Seed = 1 });
-        MainScene.Build();
-        _host.StepFrames(3);
         var library = GamePatterns.Library;
         var middle = library.Get(BasicsPatterns.SteppingStones);
-        LevelController.Instance!.designedLevels[0] = new PatternDeck
-        {
-            Name = "Bench",
-            patterns = [library.Get(StartPatterns.Platform), .. Enumerable.Repeat(middle, MiddlePatterns), library.Get(EndPatterns.Arch)],
-        };
-        GameController.Instance!.StartGame();
-        _host.RunUntil(() => Hero() is { isStuck: true, canDash: true }, 600);
-        _hero = Hero() ?? throw new InvalidOperationException("No hero spawned.");
-        var spawned = LevelController.Instance.currentLevel.Count;
+        (_host, _hero) = MainSceneLevel.Start([library.Get(StartPatterns.Platform), .. Enumerable.Repeat(middle, MiddlePatterns), library.Get(EndPatterns.Arch)]);
+        var spawned = LevelController.Instance!.currentLevel.Count;
         if (spawned != MiddlePatterns + 2)
         {
             throw new InvalidOperationException($"The level spawned {spawned} patterns instead of {MiddlePatterns + 2}.");
@@ -88,6 +76,4 @@ public class LevelFrameScalingBench
 
     [Benchmark]
     public void LevelFrame() => _host!.StepFrame();
-
-    private static GribbleDash? Hero() => Zorvik.Engine.Scenes.FindFirst<GribbleDash>();
 }
