@@ -56,15 +56,7 @@ public class GameFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        LogConsole.Output = Stream.Null;
-        ShippedResources.Root = Path.Combine(AppContext.BaseDirectory, "ShippedSettings");
-        _host = new HeadlessHost(new HeadlessHostOptions { FramesPerSecond = 50, Seed = 1 });
-        MainScene.Build();
-        _host.StepFrames(3);
-        LevelController.Instance!.designedLevels[0] = new PatternDeck { Name = "Bench", patterns = [.. Ids.Select(id => GamePatterns.Library.Get(id))] };
-        GameController.Instance!.StartGame();
-        _host.RunUntil(() => Hero() is { isStuck: true, canDash: true }, 600);
-        _hero = Hero() ?? throw new InvalidOperationException("No hero spawned.");
+        (_host, _hero) = MainSceneLevel.Start(Ids.Select(id => GamePatterns.Library.Get(id)));
         _rocket = Only<Rocket>();
         _pipe = Only<WaterPipe>();
         var lift = _pipe.GetComponent<FixedJoint>()?.ConnectedBody;
@@ -228,6 +220,4 @@ public class GameFrameBench
         var all = Zorvik.Engine.Scenes.FindAll<T>().ToList();
         return all.Count == 1 ? all[0] : throw new InvalidOperationException($"The level holds {all.Count} {typeof(T).Name} instead of one.");
     }
-
-    private static GribbleDash? Hero() => Zorvik.Engine.Scenes.FindFirst<GribbleDash>();
 }

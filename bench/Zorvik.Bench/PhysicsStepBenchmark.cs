@@ -15,14 +15,18 @@ namespace Zorvik.Bench;
 /// One physics step of a level through the bridge (pre-step, step, write-back, event delivery to a listener on
 /// every segment and element) against the same world built directly on the library, in its units, stepping once.
 /// The level: a 12-segment hinged and sprung chain lying across a floor, 40 static bodies, 10 dynamic bodies
-/// resting in a tray; sleeping off everywhere; 100 warm-up steps.
+/// resting in a tray and, past 10, the rest dropped in rows above the level into the walled floor; sleeping off
+/// everywhere; warm-up steps until the pile has come to rest. The cost of the bridge should grow with the bodies
+/// as the library's does.
 /// Run: dotnet run -c Release --project bench/Zorvik.Bench -- --filter '*PhysicsStep*'
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
     private const float Step = 0.02f;
-    private const int WarmUpSteps = 100;
+    private const int WarmUpSteps = 600;
+    private const int TrayBodies = 10;
+    private const int PileColumns = 36;
     private const int Segments = 12;
     private const float SegmentLength = 0.5f;
     private const float SegmentHeight = 0.2f;
@@ -32,17 +36,34 @@ public class PhysicsStepBenchmark
     private HeadlessHost? _host;
     private PhysicsWorld? _bridge;
 
+    [Params(10, 40, 160, 640)]
+    public int DynamicBodies { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _direct = BuildDirect();
+        _direct = BuildDirect(DynamicBodies);
         _host = new HeadlessHost();
-        BuildThroughBridge();
+        BuildThroughBridge(DynamicBodies);
         _bridge = PhysicsWorld.Current;
         for (var i = 0; i < WarmUpSteps; i++)
         {
             _direct.Step(Step);
             _bridge.Step(Step);
+        }
+
+        ThrowUnlessAtRest(_direct);
+    }
+
+    /// <summary>A pile still falling, or bodies lost over the walls, would measure something else; a few roll on.</summary>
+    private static void ThrowUnlessAtRest(World world)
+    {
+        var dynamic = world.BodyList.Where(body => body.BodyType == BodyType.Dynamic).ToList();
+        var lost = dynamic.Count(body => Math.Abs(body.Position.X) > 20.5f * Scale || body.Position.Y < -1f * Scale);
+        var moving = dynamic.Count(body => body.LinearVelocity.Length() > 0.5f * Scale);
+        if (lost > 0 || moving > dynamic.Count / 4)
+        {
+            throw new InvalidOperationException($"The pile is not at rest: {lost} bodies lost, {moving} of {dynamic.Count} still moving.");
         }
     }
 
@@ -63,8 +84,9 @@ public class PhysicsStepBenchmark
             yield return (new Vector2(-18f + (i * 4f), -0.5f), BoxPoints(4f, 1f), false);
         }
 
-        yield return (new Vector2(-20.5f, 5f), BoxPoints(1f, 10f), false);
-        yield return (new Vector2(20.5f, 5f), BoxPoints(1f, 10f), false);
+        // Walls tall enough to hold the largest pile.
+        yield return (new Vector2(-20.5f, 20f), BoxPoints(1f, 40f), false);
+        yield return (new Vector2(20.5f, 20f), BoxPoints(1f, 40f), false);
         for (var i = 0; i < 10; i++)
         {
             yield return (new Vector2(-16f + (i * 3.5f), 6f), [new(-1f, 0f), new(1f, 0f), new(1f, 0.8f)], false);
@@ -83,12 +105,22 @@ public class PhysicsStepBenchmark
         }
     }
 
-    /// <summary>Boxes and circles stacked in the tray between x 8 and 14.</summary>
-    private static IEnumerable<(Vector2 Position, bool Circle)> DynamicElements()
+    /// <summary>
+    /// Boxes and circles: ten stacked in the tray between x 8 and 14, the rest in rows above everything, to fall
+    /// into a pile on the floor.
+    /// </summary>
+    private static IEnumerable<(Vector2 Position, bool Circle)> DynamicElements(int count)
     {
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < count; i++)
         {
-            yield return (new Vector2(9f + ((i % 5) * 1.0f), 0.5f + ((i / 5) * 1.0f)), i % 2 == 1);
+            if (i < TrayBodies)
+            {
+                yield return (new Vector2(9f + ((i % 5) * 1.0f), 0.5f + ((i / 5) * 1.0f)), i % 2 == 1);
+                continue;
+            }
+
+            var n = i - TrayBodies;
+            yield return (new Vector2(-17.5f + ((n % PileColumns) * 1.0f), 14f + ((n / PileColumns) * 1.0f)), i % 2 == 1);
         }
     }
 
@@ -99,7 +131,7 @@ public class PhysicsStepBenchmark
 
     private static Vector2 SegmentPosition(int i) => new(-6f + (i * SegmentLength), SegmentHeight / 2f);
 
-    private static void BuildThroughBridge()
+    private static void BuildThroughBridge(int dynamicBodies)
     {
         foreach (var (position, shape, edge) in StaticElements())
         {
@@ -116,7 +148,7 @@ public class PhysicsStepBenchmark
             element.AddComponent<Listener>();
         }
 
-        foreach (var (position, circle) in DynamicElements())
+        foreach (var (position, circle) in DynamicElements(dynamicBodies))
         {
             var element = Place("Dynamic", position);
             element.AddComponent<RigidBody>().SleepingAllowed = false;
@@ -172,7 +204,7 @@ public class PhysicsStepBenchmark
     }
 
     /// <summary>The same level on the library directly, every length scaled to its units.</summary>
-    private static World BuildDirect()
+    private static World BuildDirect(int dynamicBodies)
     {
         var world = new World(new AetherVector2(0f, -9.81f * Scale));
         foreach (var (position, shape, edge) in StaticElements())
@@ -182,7 +214,7 @@ public class PhysicsStepBenchmark
             body.CreateFixture(edge ? new EdgeShape(points[0], points[1]) : new PolygonShape(points, 1f)).Friction = 0.4f;
         }
 
-        foreach (var (position, circle) in DynamicElements())
+        foreach (var (position, circle) in DynamicElements(dynamicBodies))
         {
             var body = world.CreateBody(ToPhysics(position), 0f, BodyType.Dynamic);
             body.SleepingAllowed = false;

@@ -165,14 +165,7 @@ public static class AppRunner
         var demoStop = DemoStop.Current;
         buildScene();
         QueueKeyPress(options);
-        using var cancellation = new CancellationTokenSource();
-        using var watcher = new Timer(_ =>
-        {
-            if (stop.Requested || demoStop.Requested)
-            {
-                cancellation.Cancel();
-            }
-        }, null, 50, 50);
+        using var cancellation = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, demoStop.Token);
         host.RunPaced(options.Frames, cancellation.Token);
         host.Close();
         return demoStop.ExitCode;

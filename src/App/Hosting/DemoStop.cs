@@ -3,9 +3,14 @@ using Zorvik.Engine;
 namespace Zorvik.App.Hosting;
 
 /// <summary>Lets a demo end the run of the running engine itself, with the App's exit code.</summary>
-public sealed class DemoStop
+public sealed class DemoStop : IDisposable
 {
-    public bool Requested { get; private set; }
+    private readonly CancellationTokenSource _requested = new();
+
+    public bool Requested => _requested.IsCancellationRequested;
+
+    /// <summary>Cancelled when a demo asks to stop, so a frame loop ends without polling.</summary>
+    public CancellationToken Token => _requested.Token;
 
     public int ExitCode { get; private set; } = AppRunner.ExitOk;
 
@@ -13,7 +18,9 @@ public sealed class DemoStop
 
     public void Request(int exitCode)
     {
-        Requested = true;
         ExitCode = exitCode;
+        _requested.Cancel();
     }
+
+    public void Dispose() => _requested.Dispose();
 }

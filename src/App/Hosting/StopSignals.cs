@@ -6,7 +6,7 @@ namespace Zorvik.App.Hosting;
 public sealed class StopSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
-    private volatile bool _requested;
+    private readonly CancellationTokenSource _requested = new();
 
     private StopSignals()
     {
@@ -15,12 +15,15 @@ public sealed class StopSignals : IDisposable
             _registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
-                _requested = true;
+                _requested.Cancel();
             }));
         }
     }
 
-    public bool Requested => _requested;
+    public bool Requested => _requested.IsCancellationRequested;
+
+    /// <summary>Cancelled by the signal itself, so a frame loop ends without polling.</summary>
+    public CancellationToken Token => _requested.Token;
 
     public static StopSignals Install() => new();
 
@@ -30,5 +33,7 @@ public sealed class StopSignals : IDisposable
         {
             registration.Dispose();
         }
+
+        _requested.Dispose();
     }
 }

@@ -44,6 +44,12 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
+            if (value == _localPosition)
+            {
+                // Per-frame writers often write back what stands: marking would rebuild every pose under it.
+                return;
+            }
+
             _localPosition = value;
             MarkWorldPoseChanged();
         }
@@ -56,6 +62,12 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
+            if (value == _localRotation)
+            {
+                // Per-frame writers often write back what stands: marking would rebuild every pose under it.
+                return;
+            }
+
             _localRotation = value;
             MarkWorldPoseChanged();
         }
@@ -67,6 +79,12 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
+            if (value == _localScale)
+            {
+                // Per-frame writers often write back what stands: marking would rebuild every pose under it.
+                return;
+            }
+
             _localScale = value;
             MarkWorldPoseChanged();
         }
@@ -79,7 +97,14 @@ public class Transform : Component
             RefreshWorld();
             return _position;
         }
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            // A world position that stands is kept as it is, not put back through the parent's rounding.
+            if (value != Position)
+            {
+                LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            }
+        }
     }
 
     /// <summary>World z rotation in degrees: the sum of the local rotations up the hierarchy.</summary>
@@ -90,7 +115,13 @@ public class Transform : Component
             RefreshWorld();
             return _rotation;
         }
-        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+        set
+        {
+            if (value != Rotation)
+            {
+                LocalRotation = Parent is null ? value : value - Parent.Rotation;
+            }
+        }
     }
 
     /// <summary>World scale: the component-wise product of the local scales up the hierarchy.</summary>

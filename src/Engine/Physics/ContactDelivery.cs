@@ -1,3 +1,5 @@
+using Vector2 = System.Numerics.Vector2;
+
 namespace Zorvik.Engine.Physics;
 
 /// <summary>
@@ -62,7 +64,7 @@ internal sealed class ContactDelivery
             return;
         }
 
-        var collision = Build(pair, own, kind == Receivers.CollisionExited);
+        var collision = kind == Receivers.CollisionStayed ? StayRecord(pair, own) : Build(pair, own, kind == Receivers.CollisionExited);
         Invoke(own.Owner, kind, collision, null);
         if (bodyObject is not null)
         {
@@ -79,11 +81,41 @@ internal sealed class ContactDelivery
             return new Collision(own, other, default, 0, default, default);
         }
 
-        // The snapshot's normal runs from the first collider to the second; the record's points at its own side.
         var snapshot = pair.Snapshot;
-        var normal = isFirst ? -snapshot.Normal : snapshot.Normal;
-        return new Collision(own, other, normal, snapshot.Count, snapshot.Point0, snapshot.Point1);
+        return new Collision(own, other, OwnNormal(snapshot, isFirst), snapshot.Count, snapshot.Point0, snapshot.Point1);
     }
+
+    /// <summary>
+    /// A resting contact reads the same step after step: its side gets its last record again (records never
+    /// change, so one kept from before still reads as it did), and a new one only when something moved.
+    /// </summary>
+    private static Collision StayRecord(ContactPair pair, Collider own)
+    {
+        var isFirst = own == pair.First;
+        var other = isFirst ? pair.Second : pair.First;
+        var snapshot = pair.Snapshot;
+        var normal = OwnNormal(snapshot, isFirst);
+        var last = isFirst ? pair.FirstStay : pair.SecondStay;
+        if (last is not null && last.Shows(own, other, normal, snapshot.Count, snapshot.Point0, snapshot.Point1))
+        {
+            return last;
+        }
+
+        var record = new Collision(own, other, normal, snapshot.Count, snapshot.Point0, snapshot.Point1);
+        if (isFirst)
+        {
+            pair.FirstStay = record;
+        }
+        else
+        {
+            pair.SecondStay = record;
+        }
+
+        return record;
+    }
+
+    // The snapshot's normal runs from the first collider to the second; the record's points at its own side.
+    private static Vector2 OwnNormal(ContactSnapshot snapshot, bool isFirst) => isFirst ? -snapshot.Normal : snapshot.Normal;
 
     /// <summary>The object of the collider's rigid body when that is another object, else none.</summary>
     private static SceneObject? BodyObjectOf(Collider collider)

@@ -36,4 +36,9 @@ internal sealed class ContactPair
     public long StayStep { get; set; } = -1;
 
     public ContactSnapshot Snapshot { get; set; }
+
+    /// <summary>The last stay records of each side, handed again while the contact reads the same.</summary>
+    public Collision? FirstStay { get; set; }
+
+    public Collision? SecondStay { get; set; }
 }

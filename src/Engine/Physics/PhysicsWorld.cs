@@ -276,13 +276,24 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void PrepareStep()
     {
+        var resort = false;
         foreach (var host in _bodies)
         {
             var stamp = host.Owner.Transform.WorldPoseStamp;
             if (stamp != host.SeenStamp)
             {
                 Teleport(host);
+
+                // A new parent moves the stamp too, so depths are only looked at here.
+                var depth = DepthOf(host.Owner);
+                resort |= depth != host.Depth;
+                host.Depth = depth;
             }
+        }
+
+        if (resort)
+        {
+            _bodies.Sort(ParentsFirst);
         }
 
         for (var i = 0; i < _colliders.Count; i++)
@@ -336,7 +347,8 @@ internal sealed class PhysicsWorld : IDisposable
 
     private void WriteBack()
     {
-        var resort = false;
+        // Until the step, every stamp was seen; only the written bodies (and what lies under them) moved since.
+        var movedSubtree = false;
         foreach (var host in _bodies)
         {
             var body = host.Body;
@@ -358,25 +370,36 @@ internal sealed class PhysicsWorld : IDisposable
             var world = PhysicsUnits.ToWorld(position);
             transform.Position = new Vector3(world.X, world.Y, transform.Position.Z);
             transform.Rotation = rotation * PhysicsUnits.DegreesPerRadian;
+            if (transform.ChildCount > 0)
+            {
+                movedSubtree = true;
+                continue;
+            }
+
+            // Neither this write nor a parent body's motion counts as a move of the body or its colliders.
+            host.SeenStamp = transform.WorldPoseStamp;
+            foreach (var collider in host.Colliders)
+            {
+                collider.SeenStamp = collider.Owner.Transform.WorldPoseStamp;
+            }
         }
 
-        // Neither this write nor a parent body's motion counts as a move of a child body or collider.
+        if (movedSubtree)
+        {
+            SeeEveryPose();
+        }
+    }
+
+    private void SeeEveryPose()
+    {
         foreach (var host in _bodies)
         {
             host.SeenStamp = host.Owner.Transform.WorldPoseStamp;
-            var depth = DepthOf(host.Owner);
-            resort |= depth != host.Depth;
-            host.Depth = depth;
         }
 
         foreach (var collider in _colliders)
         {
             collider.SeenStamp = collider.Owner.Transform.WorldPoseStamp;
-        }
-
-        if (resort)
-        {
-            _bodies.Sort(ParentsFirst);
         }
     }
 

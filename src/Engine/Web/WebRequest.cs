@@ -168,7 +168,10 @@ public sealed partial class WebRequest : IDisposable
 
         var operation = new WebRequestOperation(this);
         _operation = operation;
-        SynchronizationContext? context = GameEngine.CurrentOrNone?.MainThread ?? SynchronizationContext.Current;
+        var engine = GameEngine.CurrentOrNone;
+        SynchronizationContext? context = engine?.MainThread ?? SynchronizationContext.Current;
+        var background = engine is null ? null : BackgroundWork.Of(engine);
+        background?.Begin();
         _ = ExchangeAsync().ContinueWith(
             exchange =>
             {
@@ -183,6 +186,9 @@ public sealed partial class WebRequest : IDisposable
                 {
                     context.Post(_ => Finish(outcome), null);
                 }
+
+                // After the post: a waiter that sees none in flight sees the post queued.
+                background?.End();
             },
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,

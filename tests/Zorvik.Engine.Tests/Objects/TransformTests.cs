@@ -122,6 +122,37 @@ public sealed class TransformTests : EngineTest
         Assert.Equal(sibling, root.GetChild(1).WorldPoseStamp);
     }
 
+    public static TheoryData<string, Action<Transform>> RewritesOfThePose => new()
+    {
+        { "local position", t => t.LocalPosition = t.LocalPosition },
+        { "local rotation", t => t.LocalRotation = t.LocalRotation },
+        { "local scale", t => t.LocalScale = t.LocalScale },
+        { "world position", t => t.Position = t.Position },
+        { "world rotation", t => t.Rotation = t.Rotation },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewritesOfThePose))]
+    public void Writing_back_the_pose_that_stands_marks_nothing(string name, Action<Transform> rewrite)
+    {
+        Assert.NotEmpty(name);
+        var root = new SceneObject("Root").Transform;
+        root.Position = new Vector3(3, -2, 0);
+        root.Rotation = 33f;
+        root.LocalScale = new Vector3(0.7f, 1.3f, 1f);
+        var layer = Child(root, "Layer");
+        layer.LocalPosition = new Vector3(0.1f, 0.3f, 0f);
+        layer.LocalRotation = 17f;
+        var leaf = Child(layer, "Leaf");
+        var stamps = (layer.WorldPoseStamp, leaf.WorldPoseStamp);
+
+        rewrite(layer);
+
+        Assert.Equal(stamps, (layer.WorldPoseStamp, leaf.WorldPoseStamp));
+        layer.LocalPosition += Vector3.UnitX;
+        Assert.NotEqual(stamps.Item2, leaf.WorldPoseStamp);
+    }
+
     [Fact]
     public void Lookups_by_name_and_path_search_the_hierarchy()
     {

@@ -29,6 +29,27 @@ public sealed class ContactEventTests : PhysicsTest
     }
 
     [Fact]
+    public void Stays_of_a_contact_that_reads_the_same_share_a_record_and_a_kept_record_never_changes()
+    {
+        PhysicsScene.Floor();
+        var box = PhysicsScene.Box(new Vector2(0f, 0.5f));
+        var log = box.AddComponent<ContactLog>();
+        RunSteps(60);
+        Assert.False(box.GetComponent<RigidBody>()!.IsAwake);
+        var asleep = log.Collisions[^1];
+        Assert.Same(asleep, log.Collisions[^2]);
+        var (normal, point) = (asleep.Normal, asleep.GetContact(0));
+
+        // Slid along the floor: the contact moves, so the next stay is a new record and the kept one reads as before.
+        box.Transform.Position += new Vector3(3f, 0f, 0f);
+        RunSteps(2);
+        var moved = log.Collisions[^1];
+        Assert.NotSame(asleep, moved);
+        Assert.Equal(3f, moved.GetContact(0).X - point.X, 0.05f);
+        Assert.Equal((normal, point), (asleep.Normal, asleep.GetContact(0)));
+    }
+
+    [Fact]
     public void Teleporting_a_box_away_gives_one_exit_on_the_next_step()
     {
         PhysicsScene.Floor();

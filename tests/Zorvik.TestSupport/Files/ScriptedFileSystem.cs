@@ -16,7 +16,6 @@ public sealed class ScriptedFileSystem : IDataFileSystem
     private volatile bool _failWrites;
     private readonly ConcurrentDictionary<string, bool> _unreadable = new(StringComparer.Ordinal);
     private volatile bool _failReads;
-    private int _writing;
 
     /// <summary>Every write throws an <see cref="IOException"/> while set; the file on disk is untouched.</summary>
     public bool FailWrites
@@ -61,9 +60,6 @@ public sealed class ScriptedFileSystem : IDataFileSystem
 
     public int TotalWrites => _writes.Values.Sum();
 
-    /// <summary>A write is under way (held, failing or writing).</summary>
-    public bool IsWriting => Volatile.Read(ref _writing) > 0;
-
     public void CreateFolder(string folder) => _disk.CreateFolder(folder);
 
     public IReadOnlyList<string> ListFiles(string folder) => _disk.ListFiles(folder);
@@ -82,27 +78,19 @@ public sealed class ScriptedFileSystem : IDataFileSystem
 
     public void WriteText(string file, string text)
     {
-        Interlocked.Increment(ref _writing);
-        try
+        if (!_released.IsSet)
         {
-            if (!_released.IsSet)
-            {
-                _writeHeld.Set();
-                _released.Wait(TimeSpan.FromSeconds(10));
-            }
-
-            if (_failWrites)
-            {
-                throw new IOException($"Injected write failure for {Path.GetFileName(file)}");
-            }
-
-            _disk.WriteText(file, text);
-            _writes.AddOrUpdate(Path.GetFileName(file), 1, (_, count) => count + 1);
+            _writeHeld.Set();
+            _released.Wait(TimeSpan.FromSeconds(10));
         }
-        finally
+
+        if (_failWrites)
         {
-            Interlocked.Decrement(ref _writing);
+            throw new IOException($"Injected write failure for {Path.GetFileName(file)}");
         }
+
+        _disk.WriteText(file, text);
+        _writes.AddOrUpdate(Path.GetFileName(file), 1, (_, count) => count + 1);
     }
 
     public void Delete(string file) => _disk.Delete(file);

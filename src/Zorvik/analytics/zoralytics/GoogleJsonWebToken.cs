@@ -112,6 +112,8 @@ public static class GoogleJsonWebToken
 
         var path = Path.Combine(Application.ShippedFilesPath, PubSubSettings.KeyFolder, settings.PRIVATE_KEY_NAME);
         byte[] bytes;
+        var background = BackgroundWork.Current;
+        background?.Begin();
         try
         {
             bytes = await File.ReadAllBytesAsync(path);
@@ -120,6 +122,10 @@ public static class GoogleJsonWebToken
         {
             LogFirstTokenFetchFailure(MissingKeyFailure);
             return null;
+        }
+        finally
+        {
+            background?.End();
         }
 
         return OpenContainer(path, bytes, settings.KeySecret);

@@ -516,14 +516,23 @@ internal sealed class FileStorage : IDisposable
         }
 
         // The flush itself runs on a worker thread, whoever fired the timer.
-        Task.Run(FlushFromTimer);
+        var background = BackgroundWork.Current;
+        background?.Begin();
+        Task.Run(() => FlushFromTimer(background));
     }
 
-    private void FlushFromTimer()
+    private void FlushFromTimer(BackgroundWork? background)
     {
-        lock (_flushLock)
+        try
         {
-            PerformFlush();
+            lock (_flushLock)
+            {
+                PerformFlush();
+            }
+        }
+        finally
+        {
+            background?.End();
         }
     }
 

@@ -33,7 +33,11 @@ internal static class JSONParser
     private static JSONNode Parse(ReadOnlySpan<byte> utf8)
     {
         var reader = new Utf8JsonReader(utf8, ReaderOptions);
-        var containers = new Stack<JSONNode>();
+
+        // The members of every open container wait here until it ends; it is then made at its final size, so
+        // no dictionary or list grows member by member.
+        var members = new List<KeyValuePair<string?, JSONNode>>();
+        var open = new Stack<(bool IsObject, string? Key, int FirstMember)>();
         var keys = new KeyCache();
         JSONNode? root = null;
         string? key = null;
@@ -47,15 +51,14 @@ internal static class JSONParser
                     case JsonTokenType.PropertyName:
                         key = keys.Get(ref reader);
                         continue;
+                    case JsonTokenType.StartObject:
+                    case JsonTokenType.StartArray:
+                        open.Push((reader.TokenType == JsonTokenType.StartObject, key, members.Count));
+                        key = null;
+                        continue;
                     case JsonTokenType.EndObject:
                     case JsonTokenType.EndArray:
-                        containers.Pop();
-                        continue;
-                    case JsonTokenType.StartObject:
-                        value = new JSONObject();
-                        break;
-                    case JsonTokenType.StartArray:
-                        value = new JSONArray();
+                        (value, key) = Close(open.Pop(), members);
                         break;
                     case JsonTokenType.String:
                         value = new JSONString(reader.GetString()!);
@@ -76,19 +79,14 @@ internal static class JSONParser
                         continue;
                 }
 
-                if (containers.TryPeek(out var parent))
+                if (open.Count > 0)
                 {
-                    parent.Add(key, value);
+                    members.Add(new(key, value));
                     key = null;
                 }
                 else
                 {
                     root = value;
-                }
-
-                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
-                {
-                    containers.Push(value);
                 }
             }
         }
@@ -98,6 +96,21 @@ internal static class JSONParser
         }
 
         return root ?? throw new JSONParseException("Malformed JSON: no value", reader.BytesConsumed);
+    }
+
+    /// <summary>The ended container with its members, and the key it has in its parent.</summary>
+    private static (JSONNode Container, string? Key) Close((bool IsObject, string? Key, int FirstMember) ended,
+        List<KeyValuePair<string?, JSONNode>> members)
+    {
+        var count = members.Count - ended.FirstMember;
+        JSONNode container = ended.IsObject ? new JSONObject(count) : new JSONArray(count);
+        for (var i = ended.FirstMember; i < members.Count; i++)
+        {
+            container.Add(members[i].Key, members[i].Value);
+        }
+
+        members.RemoveRange(ended.FirstMember, count);
+        return (container, ended.Key);
     }
 
     // Beyond the double range the reader refuses the number; the text still reads as an infinity.

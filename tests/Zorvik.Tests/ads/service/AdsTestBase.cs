@@ -6,6 +6,7 @@ using Zorvik.Platform;
 using Zorvik.RemoteSettings;
 using Zorvik.Services;
 using Zorvik.TestSupport.Ads;
+using Zorvik.TestSupport.Http;
 using Zorvik.Tests.core.analytics;
 using Zorvik.Threading;
 
@@ -103,7 +104,18 @@ public abstract class AdsTestBase : HubTestBase
     /// <summary>Steps frames until the task ends; fails after <paramref name="maxFrames"/>.</summary>
     protected T Finish<T>(Task<T> task, int maxFrames = 3600)
     {
-        Host.RunUntil(() => task.IsCompleted, maxFrames);
+        // A completion may hop through a worker thread, which fake frames would otherwise outrun.
+        for (var frames = 0; !task.IsCompleted; frames++)
+        {
+            if (frames >= maxFrames)
+            {
+                throw new TimeoutException($"The task did not end after {frames} frames.");
+            }
+
+            Engine.WaitForRealTimeWork(2);
+            Host.StepFrame();
+        }
+
         return task.GetAwaiter().GetResult();
     }
 

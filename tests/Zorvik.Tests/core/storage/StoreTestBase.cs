@@ -43,8 +43,8 @@ public abstract class StoreTestBase : ZorvikTest
     protected void StepAndSettle(TimeSpan span)
     {
         Host.StepFor(span);
-        Thread.Sleep(20);
-        SpinWait.SpinUntil(() => !Files.IsWriting, 2000);
+        var background = BackgroundWork.Of(Engine.Engine);
+        SpinWait.SpinUntil(() => background.InFlight == 0, 2000);
     }
 
     public override void Dispose()

@@ -119,6 +119,24 @@ public sealed class JSONNodeTests
     }
 
     [Fact]
+    public void A_large_object_finds_replaces_and_removes_by_key_as_a_small_one_does()
+    {
+        var root = JSONNode.Parse("{" + string.Join(",", Enumerable.Range(0, 20).Select(i => $"\"k{i}\":{i}")) + ",\"k3\":33}");
+        Assert.Equal(20, root.Count);
+        Assert.Equal(33, root["k3"].AsInt);
+        Assert.Equal("k3", root.Keys.ElementAt(3));
+
+        Assert.Equal(5, root.Remove("k5")!.AsInt);
+        root["k19"] = "last";
+        root["k20"] = "new";
+        Assert.False(root.HasKey("k5"));
+        Assert.Equal((6, "last", "new"), (root["k6"].AsInt, (string?)root["k19"], (string?)root["k20"]));
+        Assert.Equal(["k18", "k19", "k20"], root.Keys.TakeLast(3));
+        Assert.Equal(12, root.Remove(root["k12"])!.AsInt);
+        Assert.Equal((13, 19), (root["k13"].AsInt, root.Count));
+    }
+
+    [Fact]
     public void Conversions_and_values()
     {
         var root = JSONNode.Parse("{\"i\":42,\"f\":2.5,\"l\":5000000000,\"t\":\"17\",\"b\":true,\"s\":\"true\",\"n\":null}");

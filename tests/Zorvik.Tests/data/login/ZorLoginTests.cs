@@ -172,12 +172,7 @@ public sealed class ZorLoginTests : BackendTest
         Host.StepFor(TimeSpan.FromSeconds(2.1));
         Engine.StepUntil(() => ServicesManager.Instance.Status == ServicesLocatorStatus.INITIALIZED);
         Assert.Equal((ServiceStatus.FAILURE, "SILENT_AUTH_TIMED_OUT"), (Response.Status, Response.Details));
-        for (var i = 0; i < 150 && StoredUser?.authToken is not { Length: > 0 }; i++)
-        {
-            Thread.Sleep(10);
-            Engine.StepFrame();
-        }
-
+        Engine.StepUntil(() => StoredUser?.authToken is { Length: > 0 });
         Settle();
 
         Assert.Equal(("late-id", "late-token"), (StoredUser!.authId, StoredUser.authToken));

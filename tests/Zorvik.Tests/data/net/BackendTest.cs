@@ -59,12 +59,17 @@ public abstract class BackendTest : ZorvikTest
     protected static T Service<T>()
         where T : class => ServicesManager.Instance.GetService<T>() ?? throw new InvalidOperationException(typeof(T) + " did not start");
 
-    /// <summary>Runs frames until background replies have landed: nothing more queued for a while.</summary>
+    /// <summary>
+    /// Runs frames until background replies have landed: three frames in a row found nothing queued, each after
+    /// waiting a moment for a reply while one could come (a request held by the server does not keep it running).
+    /// </summary>
     protected void Settle()
     {
+        var mainThread = Engine.Engine.MainThread;
         for (int quiet = 0, frames = 0; quiet < 3 && frames < 600; frames++)
         {
-            quiet = SpinWait.SpinUntil(() => Engine.Engine.MainThread.HasQueued, 20) ? 0 : quiet + 1;
+            Engine.WaitForRealTimeWork(20);
+            quiet = mainThread.HasQueued ? 0 : quiet + 1;
             Engine.StepFrame();
         }
     }
