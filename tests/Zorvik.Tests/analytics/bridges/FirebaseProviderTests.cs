@@ -166,7 +166,11 @@ public sealed class FirebaseProviderTests : SdkBridgeTest
         Settle();
 
         Assert.Equal(["first", "second", "third"], Forwarded.Select(e => e.Name));
-        Assert.Equal(secondThrows ? 1 : 0, MessagesOf(LogType.Exception).Count(m => m.Contains("Scripted failure of LogEvent", StringComparison.Ordinal)));
+
+        // The failed run's error is logged from a worker thread once the run has ended.
+        int Failures() => MessagesOf(LogType.Exception).Count(m => m.Contains("Scripted failure of LogEvent", StringComparison.Ordinal));
+        SpinWait.SpinUntil(() => Failures() > 0, secondThrows ? 2000 : 0);
+        Assert.Equal(secondThrows ? 1 : 0, Failures());
     }
 
     [Fact]
