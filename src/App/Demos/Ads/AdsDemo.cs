@@ -62,6 +62,13 @@ public sealed class AdsDemo : Component
 
     protected override void OnUpdate()
     {
+        // A skin won or offered at a spawn shows its popup first: the scripted player says "no thanks".
+        if (UIController.Instance?.ShownSkinPopUp?.rejectButton is { } noThanks && _script.Remaining == 0)
+        {
+            Click(noThanks);
+            return;
+        }
+
         if (!_moments.TryPeek(out var moment) || !moment.Ready())
         {
             _wait = 0;
