@@ -229,7 +229,10 @@ public sealed class AdjustStandInTests : ZorvikTest
     {
         DesktopStandIns.Idfa!.AdvertisingId = AdvertisingIdAnswer.Parse("gaid-1");
         var answers = new List<(string? Id, bool OnMainThread, DateTimeOffset At)>();
-        Engine.Await(Task.Run(() => Adjust.getGoogleAdId(id => answers.Add((id, Engine.Engine.MainThread.IsMainThread, Clock.Current.UtcNow)))));
+        // The worker's ask is awaited without stepping frames, so the fake clock starts from the moment it was made.
+        var worker = new Thread(() => Adjust.getGoogleAdId(id => answers.Add((id, Engine.Engine.MainThread.IsMainThread, Clock.Current.UtcNow))));
+        worker.Start();
+        worker.Join();
         Host.StepFor(TimeSpan.FromMilliseconds(100));
 
         var answer = Assert.Single(answers);
